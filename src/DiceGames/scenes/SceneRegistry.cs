@@ -1,0 +1,12 @@
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>Every scene of this build, by name.</summary>
+public static class SceneRegistry
+{
+    public static void RegisterAll()
+    {
+        SceneManager.Register("dice", DiceScene.Build);
+    }
+}

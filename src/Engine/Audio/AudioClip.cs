@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>A sound as mono PCM samples (-1..1) at a sample rate.</summary>
+public sealed class AudioClip
+{
+    public string name { get; }
+    public float[] samples { get; }
+    public int frequency { get; }
+    public float length => samples.Length / (float)frequency;
+
+    public AudioClip(string name, float[] samples, int frequency = 44100)
+    {
+        this.name = name;
+        this.samples = samples;
+        this.frequency = frequency;
+    }
+
+    /// <summary>16-bit mono WAV bytes of the clip.</summary>
+    public byte[] ToWav()
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        int dataBytes = samples.Length * 2;
+        w.Write("RIFF"u8); w.Write(36 + dataBytes); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+        w.Write(frequency); w.Write(frequency * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(dataBytes);
+        foreach (var s in samples) w.Write((short)Math.Clamp((int)MathF.Round(s * 32767f), -32768, 32767));
+        w.Flush();
+        return ms.ToArray();
+    }
+}

@@ -1,0 +1,167 @@
+namespace Engine;
+
+/// <summary>
+/// The frame loop shared by both hosts. Order within one frame:
+/// 1. apply a pending scene load; 2. gather and dispatch input; 3. the due physics steps
+/// (FixedUpdate of every component, then the physics world, then routines waiting for a step);
+/// 4. Start of components created since; 5. Update; 6. routines whose wait has run out; 7. tweens;
+/// 8. layout; 9. end-of-frame destruction; then the host draws.
+/// Changes to the tree requested while a list is walked take effect at a frame boundary.
+/// </summary>
+public static class EngineRuntime
+{
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    internal static Scheduler scheduler = new();
+    private static readonly List<Node> destroyQueue = new();
+    private static readonly List<Component> destroyComponents = new();
+    private static double physicsAccumulator;
+    private static bool inFrame;
+
+    /// <summary>The physics world's step, hooked in by the 3D layer (dt in seconds).</summary>
+    public static event Action<float>? physicsStep;
+    /// <summary>Runs after tweens each frame (layout groups).</summary>
+    public static event Action? layout;
+
+    public static int RoutineCount => scheduler.Count;
+
+    /// <summary>Advances one frame of dt real seconds.</summary>
+    public static void Frame(double dt)
+    {
+        inFrame = true;
+        try
+        {
+            Time.frameCount++;
+            Time.unscaledDelta = (float)dt;
+            Time.unscaledNow += dt;
+            Time.realtime += dt;
+            double scaled = dt * Math.Max(0f, Time.timeScale);
+            Time.delta = (float)scaled;
+            Time.now += scaled;
+
+            SceneManager.ApplyPending();
+            var scene = SceneManager.activeScene;
+
+            Input.BeginFrame();
+            EventSystem.Process();
+
+            physicsAccumulator += scaled;
+            int steps = 0;
+            double fdt = Time.fixedDeltaTime;
+            while (physicsAccumulator + 1e-9 >= fdt && steps < MaxPhysicsStepsPerFrame)
+            {
+                physicsAccumulator -= fdt;
+                steps++;
+                Time.fixedNow += fdt;
+                Time.inFixedStep = true;
+                try
+                {
+                    if (scene != null) ForEachComponent(scene, c => c.FixedUpdate(), "FixedUpdate");
+                    physicsStep?.Invoke((float)fdt);
+                }
+                finally { Time.inFixedStep = false; }
+                scheduler.AfterPhysicsStep();
+            }
+            if (steps == MaxPhysicsStepsPerFrame) physicsAccumulator = Math.Min(physicsAccumulator, fdt);
+
+            if (scene != null)
+            {
+                RunStarts(scene);
+                ForEachComponent(scene, c => c.Update(), "Update");
+            }
+            scheduler.RunFrame();
+            Tween.RunFrame();
+            layout?.Invoke();
+            FlushDestroyed();
+        }
+        finally { inFrame = false; }
+    }
+
+    private static void RunStarts(Scene scene)
+    {
+        // Starts may add components; those start in the same pass when already active.
+        for (int guard = 0; guard < 16 && scene.pendingStart.Count > 0; guard++)
+        {
+            var batch = scene.pendingStart.ToArray();
+            scene.pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.destroyed || c.started) continue;
+                if (!c.node.activeInHierarchy || !c.enabled) { scene.pendingStart.Add(c); continue; }
+                c.started = true;
+                try { c.Start(); }
+                catch (Exception e) { Log.Error($"{c.GetType().Name}.Start on {c.node.name} failed: {e}"); }
+            }
+            if (scene.pendingStart.All(c => !c.node.activeInHierarchy || !c.enabled)) break;
+        }
+    }
+
+    private static void ForEachComponent(Scene scene, Action<Component> call, string what)
+    {
+        var list = scene.components;
+        int n = list.Count;
+        for (int i = 0; i < n && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.started || c.destroyed || !c.enabled || !c.node.activeInHierarchy) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on {c.node.name} failed: {e}"); }
+        }
+    }
+
+    internal static void QueueDestroy(Node n)
+    {
+        if (inFrame) destroyQueue.Add(n);
+        else n.DestroyNow();
+    }
+
+    internal static void QueueDestroy(Component c)
+    {
+        if (inFrame) destroyComponents.Add(c);
+        else c.node.DestroyComponentNow(c);
+    }
+
+    private static void FlushDestroyed()
+    {
+        if (destroyComponents.Count > 0)
+        {
+            var list = destroyComponents.ToArray();
+            destroyComponents.Clear();
+            foreach (var c in list) c.node.DestroyComponentNow(c);
+        }
+        if (destroyQueue.Count > 0)
+        {
+            var list = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var n in list) n.DestroyNow();
+        }
+    }
+
+    internal static void OnSceneEnded()
+    {
+        scheduler.StopAll();
+        Tween.CancelAll();
+        destroyQueue.Clear();
+        destroyComponents.Clear();
+        EventSystem.Reset();
+    }
+
+    /// <summary>Starts the components of a freshly built scene before its first frame.</summary>
+    public static void StartScene()
+    {
+        var scene = SceneManager.activeScene;
+        if (scene != null) RunStarts(scene);
+    }
+
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        scheduler = new Scheduler();
+        destroyQueue.Clear();
+        destroyComponents.Clear();
+        physicsAccumulator = 0;
+        physicsStep = null;
+        layout = null;
+        inFrame = false;
+    }
+}

@@ -1,0 +1,64 @@
+namespace Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The app's log: kept in memory (tests read it), echoed to stderr and to a log file when one is set.</summary>
+public static class Log
+{
+    public readonly record struct Entry(LogLevel Level, string Message, double Time);
+
+    private static readonly List<Entry> entries = new();
+    private static StreamWriter? file;
+    private const int MaxEntries = 20000;
+
+    public static bool EchoToConsole { get; set; }
+    public static IReadOnlyList<Entry> Entries => entries;
+    public static string? FilePath { get; private set; }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (entries.Count >= MaxEntries) entries.RemoveRange(0, MaxEntries / 2);
+        entries.Add(new Entry(level, message, Time.timeAsDouble));
+        string line = $"[{level}] {message}";
+        if (EchoToConsole) Console.Error.WriteLine(line);
+        try { file?.WriteLine(line); }
+        catch (IOException) { file = null; }
+    }
+
+    public static bool Contains(string fragment) => entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Sends the log to a file in the given folder as well (appends).</summary>
+    public static void OpenFile(string folder)
+    {
+        CloseFile();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            FilePath = Path.Combine(folder, "dicegames.log");
+            file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Warn($"log file not available: {e.Message}");
+        }
+    }
+
+    public static void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
+        FilePath = null;
+    }
+
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        CloseFile();
+        entries.Clear();
+    }
+}

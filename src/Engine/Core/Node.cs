@@ -1,0 +1,235 @@
+namespace Engine;
+
+/// <summary>An object of a scene: name, active flag, parent and children, a rect transform, components.</summary>
+public sealed class Node
+{
+    private readonly List<Node> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public string name;
+    public Node? parent { get; private set; }
+    public Scene? scene { get; internal set; }
+    public RectTransform rect { get; }
+    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public bool destroyed { get; private set; }
+    /// <summary>Free tag for the scene builder and tests.</summary>
+    public object? tag;
+
+    public Node(string name, Node? parent = null)
+    {
+        this.name = name;
+        rect = new RectTransform(this);
+        if (parent != null) SetParent(parent);
+    }
+
+    public bool active => activeSelf;
+    public bool activeInHierarchy => activeSelf && !destroyed && (parent == null ? scene != null : parent.activeInHierarchy);
+    public int childCount => children.Count;
+    public Node GetChild(int i) => children[i];
+    public int siblingIndex => parent?.children.IndexOf(this) ?? scene?.roots.IndexOf(this) ?? 0;
+
+    public Node AddChild(string childName) => new Node(childName, this);
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        bool wasActive = activeInHierarchy;
+        activeSelf = value;
+        if (wasActive && !activeInHierarchy) Deactivated();
+        else if (!wasActive && activeInHierarchy) Activated();
+    }
+
+    private void Deactivated()
+    {
+        foreach (var c in components)
+        {
+            EngineRuntime.scheduler.StopAll(c);
+            if (c.enabled && !c.destroyed) c.OnDisable();
+        }
+        foreach (var ch in children) if (ch.activeSelf) ch.Deactivated();
+    }
+
+    private void Activated()
+    {
+        foreach (var c in components) if (c.enabled && !c.destroyed) c.OnEnable();
+        foreach (var ch in children) if (ch.activeSelf) ch.Activated();
+    }
+
+    public void SetParent(Node? newParent, bool keepWorldPosition = false)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own child");
+        var world = rect.position;
+        if (parent != null) parent.children.Remove(this);
+        else scene?.roots.Remove(this);
+        parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            SetSceneRecursive(newParent.scene);
+        }
+        else scene?.roots.Add(this);
+        if (keepWorldPosition) rect.position = world;
+    }
+
+    internal void SetSceneRecursive(Scene? s)
+    {
+        if (scene == s) return;
+        scene = s;
+        if (s != null) foreach (var c in components) s.Register(c);
+        foreach (var ch in children) ch.SetSceneRecursive(s);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = parent?.children ?? scene?.roots;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Component c)
+    {
+        Attach(c);
+        return c;
+    }
+
+    private void Attach(Component c)
+    {
+        if (c.node != null) throw new InvalidOperationException("component already attached");
+        c.node = this;
+        components.Add(c);
+        scene?.Register(c);
+        try { c.Awake(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.Awake on {name} failed: {e}"); }
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.destroyed) yield return t;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var ch in children)
+        {
+            var r = ch.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var n in SelfAndDescendants())
+        {
+            if (!includeInactive && !n.activeInHierarchy) continue;
+            foreach (var c in n.GetComponents<T>()) yield return c;
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var n = this; n != null; n = n.parent)
+        {
+            var c = n.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public IEnumerable<Node> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var ch in children.ToArray())
+            foreach (var d in ch.SelfAndDescendants()) yield return d;
+    }
+
+    /// <summary>A child by a slash-separated path of names, relative to this node.</summary>
+    public Node? Find(string path)
+    {
+        Node? cur = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Node? next = null;
+            foreach (var ch in cur!.children) if (ch.name == part) { next = ch; break; }
+            if (next == null) return null;
+            cur = next;
+        }
+        return cur;
+    }
+
+    /// <summary>The first descendant (depth first, self included) with this name.</summary>
+    public Node? FindDeep(string nodeName)
+    {
+        if (name == nodeName) return this;
+        foreach (var ch in children)
+        {
+            var r = ch.FindDeep(nodeName);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public string Path => parent == null ? name : parent.Path + "/" + name;
+
+    /// <summary>Ends the node and its children at the end of the frame (at once when no frame runs).</summary>
+    public static void Destroy(Node? n)
+    {
+        if (n == null || n.destroyed) return;
+        EngineRuntime.QueueDestroy(n);
+    }
+
+    public static void Destroy(Component? c)
+    {
+        if (c == null || c.destroyed) return;
+        EngineRuntime.QueueDestroy(c);
+    }
+
+    internal void DestroyNow()
+    {
+        if (destroyed) return;
+        foreach (var ch in children.ToArray()) ch.DestroyNow();
+        foreach (var c in components.ToArray()) DestroyComponentNow(c);
+        destroyed = true;
+        Tween.Cancel(this);
+        if (parent != null) parent.children.Remove(this);
+        else scene?.roots.Remove(this);
+        parent = null;
+    }
+
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        EngineRuntime.scheduler.StopAll(c);
+        c.destroyed = true;
+        try { c.OnDestroy(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.OnDestroy failed: {e}"); }
+        components.Remove(c);
+        scene?.Unregister(c);
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A running routine of a component. Yield it from another routine to wait for its end.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind { None, Frame, Time, Realtime, Physics, Until, Child }
+
+    private readonly Stack<IEnumerator> stack = new();
+    internal readonly Component? owner;
+    internal WaitKind waitKind;
+    internal double wakeAt;
+    internal int readyFrame;
+    internal long readyPhysicsStep;
+    internal Func<bool>? until;
+    internal Routine? child;
+
+    public bool IsDone { get; private set; }
+
+    internal Routine(Component? owner, IEnumerator body)
+    {
+        this.owner = owner;
+        stack.Push(body);
+    }
+
+    public void Stop() => IsDone = true;
+
+    /// <summary>Runs segments until the routine yields a wait that is not due yet, or ends.</summary>
+    internal void Advance(Scheduler scheduler)
+    {
+        int guard = 0;
+        while (!IsDone)
+        {
+            if (owner != null && !owner.IsAliveAndActive) { IsDone = true; return; }
+            if (++guard > 100000)
+            {
+                Log.Error($"routine of {owner?.GetType().Name ?? "?"} yields without waiting; stopped");
+                IsDone = true;
+                return;
+            }
+            var top = stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"routine of {owner?.GetType().Name ?? "?"} failed: {e}");
+                IsDone = true;
+                return;
+            }
+            if (!moved)
+            {
+                stack.Pop();
+                if (stack.Count == 0) { IsDone = true; return; }
+                continue;
+            }
+            object? y = top.Current;
+            switch (y)
+            {
+                case null:
+                case Wait.FrameWait:
+                    waitKind = WaitKind.Frame;
+                    readyFrame = Time.frameCount + 1;
+                    return;
+                case Wait.SecondsWait s:
+                    waitKind = s.realtime ? WaitKind.Realtime : WaitKind.Time;
+                    wakeAt = (s.realtime ? Time.unscaledNow : Time.now) + s.seconds;
+                    readyFrame = Time.frameCount + 1;
+                    return;
+                case Wait.PhysicsWait:
+                    waitKind = WaitKind.Physics;
+                    readyPhysicsStep = scheduler.physicsSteps + 1;
+                    return;
+                case Wait.UntilWait u:
+                    waitKind = WaitKind.Until;
+                    until = u.condition;
+                    readyFrame = Time.frameCount + 1;
+                    return;
+                case Routine r:
+                    if (r.IsDone) continue;
+                    waitKind = WaitKind.Child;
+                    child = r;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                default:
+                    waitKind = WaitKind.Frame;
+                    readyFrame = Time.frameCount + 1;
+                    return;
+            }
+        }
+    }
+
+    private const double Epsilon = 1e-7;
+
+    internal bool IsDueInFrame()
+    {
+        switch (waitKind)
+        {
+            case WaitKind.Frame: return Time.frameCount >= readyFrame;
+            case WaitKind.Time: return Time.frameCount >= readyFrame && Time.now + Epsilon >= wakeAt;
+            case WaitKind.Realtime: return Time.frameCount >= readyFrame && Time.unscaledNow + Epsilon >= wakeAt;
+            case WaitKind.Until:
+                if (Time.frameCount < readyFrame) return false;
+                try { return until!(); }
+                catch (Exception e) { Log.Error($"routine condition failed: {e.Message}"); IsDone = true; return false; }
+            case WaitKind.Child: return child!.IsDone;
+            default: return false;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>How the simulated ad network answers headless: close at once, or finish or skip a video.</summary>
+public enum AdBehaviour { CloseAtOnce, CompleteVideo, SkipVideo, FailToLoad, Manual }

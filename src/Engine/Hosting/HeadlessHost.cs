@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The engine without a window, on a virtual clock: frames of exactly 1/60 s, input scripted by code.
+/// Start resets every static record, so one process can run many independent sessions.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly ScriptedInput input = new();
+    private readonly string dataDir;
+    private readonly bool ownsDataDir;
+    private readonly List<string> urls = new();
+    private bool disposed;
+
+    public HostOptions Options { get; }
+
+    private HeadlessHost(string scene, HostOptions options)
+    {
+        Options = options;
+        var assemblies = options.Game?.Assemblies ?? Array.Empty<System.Reflection.Assembly>();
+        StaticReset.Run(assemblies);
+        Application.isHeadless = true;
+        ownsDataDir = options.DataDir == null;
+        dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "dicegames-headless-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        AppPaths.UseSingleFolder(dataDir);
+        if (options.LogToFile) Engine.Log.OpenFile(AppPaths.LogDir);
+        Prefs.Open(AppPaths.ConfigDir);
+        if (options.Seed is int seed) Rng.Seed(seed);
+        Engine.Input.source = input;
+        Application.urlOpener = new Recorder(urls);
+        options.Game?.Boot(options);
+        SceneManager.LoadNow(scene);
+        EngineRuntime.StartScene();
+    }
+
+    public static HeadlessHost Start(string scene, HostOptions? options = null) => new(scene, options ?? new HostOptions());
+
+    public string DataDir => dataDir;
+    public string SceneName => SceneManager.ActiveSceneName;
+    public Scene Scene => SceneManager.GetActiveScene();
+    public IReadOnlyList<AudioSystem.Played> Sounds => AudioSystem.Log;
+    public IReadOnlyList<Analytics.Event> Events => Analytics.Events;
+    public IReadOnlyList<Log.Entry> Log => Engine.Log.Entries;
+    public IReadOnlyList<string> OpenedUrls => urls;
+    public ScriptedInput Input => input;
+    public double Now => Time.timeAsDouble;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) EngineRuntime.Frame(FrameSeconds);
+    }
+
+    /// <summary>Runs frames until that much virtual time has passed.</summary>
+    public void Advance(double seconds)
+    {
+        double end = Time.unscaledNow + seconds - 1e-9;
+        while (Time.unscaledNow < end) EngineRuntime.Frame(FrameSeconds);
+    }
+
+    /// <summary>Runs frames until the condition holds; false on time-out (virtual seconds).</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 60)
+    {
+        double end = Time.unscaledNow + timeoutSeconds;
+        while (!condition())
+        {
+            if (Time.unscaledNow >= end) return false;
+            EngineRuntime.Frame(FrameSeconds);
+        }
+        return true;
+    }
+
+    /// <summary>A node by path (the end of its path) or unique name; throws naming it when absent.</summary>
+    public Node Find(string pathOrName)
+        => Scene.Find(pathOrName) ?? throw new InvalidOperationException($"no node \"{pathOrName}\" in scene \"{SceneName}\"");
+
+    public Node? TryFind(string pathOrName) => SceneManager.activeScene?.Find(pathOrName);
+
+    public T Get<T>(string pathOrName) where T : class
+        => Find(pathOrName).GetComponent<T>() ?? throw new InvalidOperationException($"node \"{pathOrName}\" has no {typeof(T).Name}");
+
+    /// <summary>Presses and releases the pointer at the node's centre, one frame each, through the hit test.</summary>
+    public void Tap(Node n) => TapAt(n.rect.worldCenter);
+
+    public void Tap(string pathOrName) => Tap(Find(pathOrName));
+
+    public void TapAt(Vector2 canvasPoint)
+    {
+        input.PointerPosition = canvasPoint;
+        input.PointerDown = true;
+        Step();
+        input.PointerDown = false;
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves in steps to another and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        input.PointerPosition = from;
+        input.PointerDown = true;
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            input.PointerPosition = Vector2.Lerp(from, to, i / (float)steps);
+            Step();
+        }
+        input.PointerDown = false;
+        Step();
+    }
+
+    public void Key(Key key)
+    {
+        input.Press(key);
+        Step();
+        input.Release(key);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        input.Type(text);
+        Step();
+    }
+
+    public string? Text(string pathOrName) => Find(pathOrName).GetComponent<Text>()?.text;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Prefs.SaveIfChanged();
+        Engine.Log.CloseFile();
+        if (ownsDataDir)
+        {
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private sealed class Recorder(List<string> urls) : IUrlOpener
+    {
+        public void Open(string url) => urls.Add(url);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>The app's entry into a host: registers its scenes and applies the options (edition, language).</summary>
+public interface IGameBoot
+{
+    /// <summary>Assemblies whose [StaticReset] methods the host runs at start.</summary>
+    IEnumerable<System.Reflection.Assembly> Assemblies { get; }
+    void Boot(HostOptions options);
+}

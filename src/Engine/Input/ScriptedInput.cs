@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Input driven by code: the headless host and tests set pointer, keys and text.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> held = new();
+    private string typed = "";
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; set; }
+    public float ScrollDelta { get; set; }
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+    public void Press(Key key) => held.Add(key);
+    public void Release(Key key) => held.Remove(key);
+    public void Type(string text) => typed += text;
+
+    public string TakeTypedText()
+    {
+        var t = typed;
+        typed = "";
+        return t;
+    }
+}

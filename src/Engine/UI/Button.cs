@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>A tappable control; onClick fires on release over the button.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public readonly UiEvent onClick = new();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(float delta); }
+/// <summary>Keyboard focus (input fields): told when it gains and loses the selection.</summary>
+public interface ISelectHandler { void OnSelect(); void OnDeselect(); }
