@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>Builds the common screen elements with the app's look. Scene builders use it; rules never live here.</summary>
+public static class Ui
+{
+    /// <summary>A root canvas over the whole screen.</summary>
+    public static Node Canvas(Scene scene, string name, int sortingOrder = 0)
+    {
+        var n = scene.CreateRoot(name);
+        var c = n.AddComponent<Canvas>();
+        c.sortingOrder = sortingOrder;
+        n.rect.Stretch();
+        return n;
+    }
+
+    /// <summary>An empty, stretched container.</summary>
+    public static Node Group(Node parent, string name)
+    {
+        var n = parent.AddChild(name);
+        n.rect.Stretch();
+        return n;
+    }
+
+    /// <summary>A rounded panel (sliced sprite) of a colour.</summary>
+    public static Node Panel(Node parent, string name, Color color, int radius = Look.Radius)
+    {
+        var n = parent.AddChild(name);
+        var img = n.AddComponent<Image>();
+        img.sprite = Art.RoundedRect(radius);
+        img.type = Image.Type.Sliced;
+        img.color = color;
+        return n;
+    }
+
+    /// <summary>A plain rectangle of a colour (no sprite).</summary>
+    public static Node Rect(Node parent, string name, Color color, bool raycast = false)
+    {
+        var n = parent.AddChild(name);
+        var img = n.AddComponent<Image>();
+        img.color = color;
+        img.raycastTarget = raycast;
+        return n;
+    }
+
+    public static Node Picture(Node parent, string name, Sprite? sprite, Color? color = null, bool raycast = false)
+    {
+        var n = parent.AddChild(name);
+        var img = n.AddComponent<Image>();
+        img.sprite = sprite;
+        img.color = color ?? Color.white;
+        img.raycastTarget = raycast;
+        img.preserveAspect = true;
+        return n;
+    }
+
+    public static Text Label(Node parent, string name, string text, float size = Look.BodySize, Color? color = null,
+        TextAnchor align = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Normal)
+    {
+        var n = parent.AddChild(name);
+        var t = n.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color ?? Look.Text;
+        t.alignment = align;
+        t.fontStyle = style;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMaxSize = size;
+        t.resizeTextMinSize = Math.Min(size, 28);
+        return t;
+    }
+
+    /// <summary>A rounded button with a centred label child named "Text".</summary>
+    public static Button Button(Node parent, string name, string label, Action? onClick = null, Color? color = null,
+        Color? textColor = null, float textSize = Look.BodySize)
+    {
+        var n = Panel(parent, name, color ?? Look.Button);
+        var b = n.AddComponent<Button>();
+        var t = Label(n, "Text", label, textSize, textColor ?? Look.ButtonText, TextAnchor.MiddleCenter, FontStyle.Bold);
+        t.rectTransform.Stretch(16, 8, 16, 8);
+        if (onClick != null) b.onClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A transparent full-screen element that swallows taps to what lies below.</summary>
+    public static Node Shield(Node parent, string name, Color? dim = null)
+    {
+        var n = parent.AddChild(name);
+        n.rect.Stretch();
+        var img = n.AddComponent<Image>();
+        img.color = dim ?? Color.clear;
+        img.raycastTarget = true;
+        return n;
+    }
+
+    /// <summary>Places a node by its centre relative to the parent's centre, at a fixed size.</summary>
+    public static Node At(this Node n, float x, float y, float width, float height)
+    {
+        n.rect.Place(0.5f, 0.5f, x, y, width, height);
+        return n;
+    }
+
+    public static T At<T>(this T c, float x, float y, float width, float height) where T : Component
+    {
+        c.node.At(x, y, width, height);
+        return c;
+    }
+
+    /// <summary>Stretches over the parent's width at a fixed height, anchored at a vertical fraction.</summary>
+    public static Node Row(this Node n, float anchorY, float y, float height, float sideMargin = 0)
+    {
+        n.rect.anchorMin = new Vector2(0, anchorY);
+        n.rect.anchorMax = new Vector2(1, anchorY);
+        n.rect.sizeDelta = new Vector2(-2 * sideMargin, height);
+        n.rect.anchoredPosition = new Vector2(0, y);
+        return n;
+    }
+}
