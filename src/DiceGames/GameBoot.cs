@@ -10,6 +10,8 @@ public sealed class GameBoot : IGameBoot
 
     public void Boot(HostOptions options)
     {
+        if (!string.IsNullOrWhiteSpace(options.Edition))
+            _GameVersion.build_edition = _GameVersion.ParseEdition(options.Edition);
         SceneRegistry.RegisterAll();
     }
 }

@@ -1,0 +1,2 @@
+// The engine's statics are process-wide: game tests run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
