@@ -7,8 +7,16 @@ public static class DiceScene
 {
     public static void Build(Scene scene)
     {
-        var canvas = scene.CreateRoot("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.rect.Stretch();
+        // The build variant first: its scene start records the platform that later starts read.
+        scene.CreateRoot("GameVersion").AddComponent<_GameVersion>();
+        scene.CreateRoot("scorelist").AddComponent<scorelist>();
+
+        var canvas = Ui.Canvas(scene, "Canvas");
+        var background = Ui.Picture(canvas, "background", Art.VerticalGradient("dice_bg", Look.Background, Look.BackgroundBottom));
+        background.GetComponent<Image>()!.preserveAspect = false;
+        background.rect.Stretch();
+
+        var ruleSet = GameScreen.Build(canvas);
+        RulesPanelScreen.Build(canvas, ruleSet);
     }
 }

@@ -12,6 +12,8 @@ public sealed class Wertungs_Panel : Component
     public Text? Vier, Funf, Sechs, Modus;
     public Text[] allCombos = Array.Empty<Text>();
     public Node? confirm;
+    /// <summary>The game screen's rule-set label.</summary>
+    public Text? rule_set;
 
     /// <summary>Selected option of the main-mode choice.</summary>
     public int main_value;
@@ -62,6 +64,14 @@ public sealed class Wertungs_Panel : Component
         }
         scorelist.me?.choose_pointtable(text);
         Prefs.SetString("dd_main", text);
+    }
+
+    /// <summary>Shows the build's game type and platform in the game screen's rule-set label.</summary>
+    public void rules_changed()
+    {
+        var gv = _GameVersion.me;
+        if (gv == null) { Log.Warn("rule set label not written: no build variant in this scene"); return; }
+        if (rule_set != null) rule_set.text = gv.game + " " + gv.platf;
     }
 
     private void set_rule_labels(string four, string five, string six)
