@@ -1,0 +1,16 @@
+using System.Reflection;
+using DiceGames;
+using Engine;
+
+namespace DiceGames.Tests;
+
+/// <summary>Boots the app's statics with scenes made by the test (so pure rules run without the real screens).</summary>
+internal sealed class TestBoot(Action<Scene> build, params string[] scenes) : IGameBoot
+{
+    public IEnumerable<Assembly> Assemblies => new[] { typeof(dice).Assembly };
+
+    public void Boot(HostOptions options)
+    {
+        foreach (var name in scenes.Length == 0 ? new[] { "dice" } : scenes) SceneManager.Register(name, build);
+    }
+}
