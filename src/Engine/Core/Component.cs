@@ -3,8 +3,9 @@ using System.Collections;
 namespace Engine;
 
 /// <summary>
-/// Behaviour attached to a node. Callbacks: Awake (when added), Start (before its first frame),
-/// Update (each frame), FixedUpdate (each physics step), OnDestroy.
+/// Behaviour attached to a node. Callbacks: Awake (when added), OnEnable (when added to an active node,
+/// and whenever it becomes active and enabled again), Start (before its first frame), Update (each frame),
+/// FixedUpdate (each physics step), OnDisable, OnDestroy.
 /// </summary>
 public abstract class Component
 {
@@ -20,12 +21,35 @@ public abstract class Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
-            if (value) OnEnable(); else OnDisable();
+            if (value)
+            {
+                EngineRuntime.startsDirty = true;
+                NotifyEnabled();
+            }
+            else NotifyDisabled();
         }
     }
 
     internal bool started;
     internal bool destroyed;
+    // OnEnable and OnDisable alternate strictly, whichever path (flag, activation, reparenting) caused them.
+    private bool enableNotified;
+
+    internal void NotifyEnabled()
+    {
+        if (enableNotified || !enabledFlag || destroyed || !node.activeInHierarchy) return;
+        enableNotified = true;
+        try { OnEnable(); }
+        catch (Exception e) { Log.Error($"{GetType().Name}.OnEnable on {node.name} failed: {e}"); }
+    }
+
+    internal void NotifyDisabled()
+    {
+        if (!enableNotified) return;
+        enableNotified = false;
+        try { OnDisable(); }
+        catch (Exception e) { Log.Error($"{GetType().Name}.OnDisable on {node.name} failed: {e}"); }
+    }
 
     public bool IsDestroyed => destroyed;
     public bool isActiveAndEnabled => enabledFlag && !destroyed && node.activeInHierarchy;

@@ -4,8 +4,8 @@ namespace Engine;
 /// The frame loop shared by both hosts. Order within one frame:
 /// 1. apply a pending scene load; 2. gather and dispatch input; 3. the due physics steps
 /// (FixedUpdate of every component, then the physics world, then routines waiting for a step);
-/// 4. Start of components created since; 5. Update; 6. routines whose wait has run out; 7. tweens;
-/// 8. layout; 9. end-of-frame destruction; then the host draws.
+/// 4. Start of components created since; 5. Update; 6. routines whose wait has run out; 7. the ad
+/// network's callbacks; 8. tweens; 9. layout; 10. end-of-frame destruction; then the host draws.
 /// Changes to the tree requested while a list is walked take effect at a frame boundary.
 /// </summary>
 public static class EngineRuntime
@@ -15,8 +15,15 @@ public static class EngineRuntime
     internal static Scheduler scheduler = new();
     private static readonly List<Node> destroyQueue = new();
     private static readonly List<Component> destroyComponents = new();
+    private static readonly List<Component> startBatch = new();
+    private static readonly List<Node> destroyBatch = new();
+    private static readonly List<Component> destroyComponentBatch = new();
     private static double physicsAccumulator;
     private static bool inFrame;
+    /// <summary>Set when a component may have become startable (added, enabled, activated).</summary>
+    internal static bool startsDirty;
+    private static readonly Action<Component> callFixedUpdate = c => c.FixedUpdate();
+    private static readonly Action<Component> callUpdate = c => c.Update();
 
     /// <summary>The physics world's step, hooked in by the 3D layer (dt in seconds).</summary>
     public static event Action<float>? physicsStep;
@@ -56,7 +63,7 @@ public static class EngineRuntime
                 Time.inFixedStep = true;
                 try
                 {
-                    if (scene != null) ForEachComponent(scene, c => c.FixedUpdate(), "FixedUpdate");
+                    if (scene != null) ForEachComponent(scene.fixedUpdaters, callFixedUpdate, "FixedUpdate");
                     physicsStep?.Invoke((float)fdt);
                 }
                 finally { Time.inFixedStep = false; }
@@ -67,9 +74,10 @@ public static class EngineRuntime
             if (scene != null)
             {
                 RunStarts(scene);
-                ForEachComponent(scene, c => c.Update(), "Update");
+                ForEachComponent(scene.updaters, callUpdate, "Update");
             }
             scheduler.RunFrame();
+            Ads.RunFrame();
             Tween.RunFrame();
             layout?.Invoke();
             FlushDestroyed();
@@ -80,25 +88,29 @@ public static class EngineRuntime
     private static void RunStarts(Scene scene)
     {
         // Starts may add components; those start in the same pass when already active.
-        for (int guard = 0; guard < 16 && scene.pendingStart.Count > 0; guard++)
+        for (int guard = 0; guard < 16 && startsDirty; guard++)
         {
-            var batch = scene.pendingStart.ToArray();
+            startsDirty = false;
+            if (scene.pendingStart.Count == 0) return;
+            startBatch.AddRange(scene.pendingStart);
             scene.pendingStart.Clear();
-            foreach (var c in batch)
+            for (int i = 0; i < startBatch.Count; i++)
             {
+                var c = startBatch[i];
                 if (c.destroyed || c.started) continue;
+                // Waiting on an inactive node or a disabled flag: activation sets startsDirty again.
                 if (!c.node.activeInHierarchy || !c.enabled) { scene.pendingStart.Add(c); continue; }
                 c.started = true;
                 try { c.Start(); }
                 catch (Exception e) { Log.Error($"{c.GetType().Name}.Start on {c.node.name} failed: {e}"); }
             }
-            if (scene.pendingStart.All(c => !c.node.activeInHierarchy || !c.enabled)) break;
+            startBatch.Clear();
         }
     }
 
-    private static void ForEachComponent(Scene scene, Action<Component> call, string what)
+    private static void ForEachComponent(List<Component> list, Action<Component> call, string what)
     {
-        var list = scene.components;
+        // Components added meanwhile wait for the next frame (they have not started).
         int n = list.Count;
         for (int i = 0; i < n && i < list.Count; i++)
         {
@@ -123,17 +135,17 @@ public static class EngineRuntime
 
     private static void FlushDestroyed()
     {
-        if (destroyComponents.Count > 0)
+        // OnDestroy may queue more; those go in the next round.
+        for (int guard = 0; guard < 16 && (destroyComponents.Count > 0 || destroyQueue.Count > 0); guard++)
         {
-            var list = destroyComponents.ToArray();
+            destroyComponentBatch.AddRange(destroyComponents);
             destroyComponents.Clear();
-            foreach (var c in list) c.node.DestroyComponentNow(c);
-        }
-        if (destroyQueue.Count > 0)
-        {
-            var list = destroyQueue.ToArray();
+            foreach (var c in destroyComponentBatch) if (!c.destroyed) c.node.DestroyComponentNow(c);
+            destroyComponentBatch.Clear();
+            destroyBatch.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (var n in list) n.DestroyNow();
+            foreach (var n in destroyBatch) n.DestroyNow();
+            destroyBatch.Clear();
         }
     }
 
@@ -153,12 +165,19 @@ public static class EngineRuntime
         if (scene != null) RunStarts(scene);
     }
 
+    /// <summary>True while a frame runs (tree changes are then deferred to its end).</summary>
+    public static bool InFrame => inFrame;
+
     [StaticReset]
     internal static void ResetStatics()
     {
         scheduler = new Scheduler();
         destroyQueue.Clear();
         destroyComponents.Clear();
+        startBatch.Clear();
+        destroyBatch.Clear();
+        destroyComponentBatch.Clear();
+        startsDirty = false;
         physicsAccumulator = 0;
         physicsStep = null;
         layout = null;

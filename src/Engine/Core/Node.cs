@@ -37,24 +37,35 @@ public sealed class Node
         if (activeSelf == value) return;
         bool wasActive = activeInHierarchy;
         activeSelf = value;
-        if (wasActive && !activeInHierarchy) Deactivated();
-        else if (!wasActive && activeInHierarchy) Activated();
+        ActiveChanged(wasActive);
+    }
+
+    /// <summary>Calls the enable or disable side of every component below when the hierarchy flag flipped.</summary>
+    internal void ActiveChanged(bool wasActive)
+    {
+        bool isActive = activeInHierarchy;
+        if (wasActive && !isActive) Deactivated();
+        else if (!wasActive && isActive) Activated();
     }
 
     private void Deactivated()
     {
-        foreach (var c in components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             EngineRuntime.scheduler.StopAll(c);
-            if (c.enabled && !c.destroyed) c.OnDisable();
+            c.NotifyDisabled();
         }
-        foreach (var ch in children) if (ch.activeSelf) ch.Deactivated();
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].activeSelf) children[i].Deactivated();
     }
 
     private void Activated()
     {
-        foreach (var c in components) if (c.enabled && !c.destroyed) c.OnEnable();
-        foreach (var ch in children) if (ch.activeSelf) ch.Activated();
+        EngineRuntime.startsDirty = true;
+        for (int i = 0; i < components.Count; i++) components[i].NotifyEnabled();
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].activeSelf) children[i].Activated();
     }
 
     public void SetParent(Node? newParent, bool keepWorldPosition = false)
@@ -63,6 +74,7 @@ public sealed class Node
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own child");
         var world = rect.position;
+        bool wasActive = activeInHierarchy;
         if (parent != null) parent.children.Remove(this);
         else scene?.roots.Remove(this);
         parent = newParent;
@@ -73,6 +85,7 @@ public sealed class Node
         }
         else scene?.roots.Add(this);
         if (keepWorldPosition) rect.position = world;
+        ActiveChanged(wasActive);
     }
 
     internal void SetSceneRecursive(Scene? s)
@@ -115,6 +128,7 @@ public sealed class Node
         scene?.Register(c);
         try { c.Awake(); }
         catch (Exception e) { Log.Error($"{c.GetType().Name}.Awake on {name} failed: {e}"); }
+        c.NotifyEnabled();
     }
 
     public T? GetComponent<T>() where T : class
@@ -224,6 +238,7 @@ public sealed class Node
     {
         if (c.destroyed) return;
         EngineRuntime.scheduler.StopAll(c);
+        c.NotifyDisabled();
         c.destroyed = true;
         try { c.OnDestroy(); }
         catch (Exception e) { Log.Error($"{c.GetType().Name}.OnDestroy failed: {e}"); }

@@ -6,7 +6,25 @@ public sealed class Scene
     internal readonly List<Node> roots = new();
     internal readonly List<Component> components = new();
     internal readonly List<Component> pendingStart = new();
+    // Only components that override the callback are walked each frame; most (images, texts) do not.
+    internal readonly List<Component> updaters = new();
+    internal readonly List<Component> fixedUpdaters = new();
     internal bool ended;
+
+    private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> overrides = new();
+
+    private static (bool update, bool fixedUpdate) OverridesOf(Type t)
+    {
+        if (!overrides.TryGetValue(t, out var o))
+        {
+            static bool Declared(Type t, string method)
+                => t.GetMethod(method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes)
+                    ?.DeclaringType != typeof(Component);
+            o = (Declared(t, nameof(Component.Update)), Declared(t, nameof(Component.FixedUpdate)));
+            overrides[t] = o;
+        }
+        return o;
+    }
 
     public string name { get; }
     public IReadOnlyList<Node> Roots => roots;
@@ -24,8 +42,10 @@ public sealed class Scene
     public void AddRoot(Node n)
     {
         if (n.parent != null) n.SetParent(null);
+        bool wasActive = n.activeInHierarchy;
         if (!roots.Contains(n)) roots.Add(n);
         n.SetSceneRecursive(this);
+        n.ActiveChanged(wasActive);
     }
 
     internal void Register(Component c)
@@ -34,34 +54,49 @@ public sealed class Scene
         if (!components.Contains(c))
         {
             components.Add(c);
-            if (!c.started) pendingStart.Add(c);
+            var (update, fixedUpdate) = OverridesOf(c.GetType());
+            if (update) updaters.Add(c);
+            if (fixedUpdate) fixedUpdaters.Add(c);
+            if (!c.started)
+            {
+                pendingStart.Add(c);
+                EngineRuntime.startsDirty = true;
+            }
         }
     }
 
     internal void Unregister(Component c)
     {
         components.Remove(c);
+        updaters.Remove(c);
+        fixedUpdaters.Remove(c);
         pendingStart.Remove(c);
     }
 
     /// <summary>A node anywhere in the scene: a path ("a/b/c", matched as the end of a node's path) or a unique name.</summary>
     public Node? Find(string pathOrName)
     {
+        var parts = pathOrName.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
         Node? inactiveHit = null;
         foreach (var n in AllNodes())
         {
-            if (!PathEndsWith(n, pathOrName)) continue;
+            if (!PathEndsWith(n, parts)) continue;
             if (n.activeInHierarchy) return n;
             inactiveHit ??= n;
         }
         return inactiveHit;
     }
 
-    public IEnumerable<Node> FindAll(string pathOrName) => AllNodes().Where(n => PathEndsWith(n, pathOrName));
-
-    private static bool PathEndsWith(Node n, string path)
+    public IEnumerable<Node> FindAll(string pathOrName)
     {
-        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var parts = pathOrName.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        return AllNodes().Where(n => parts.Length > 0 && PathEndsWith(n, parts));
+    }
+
+    private static bool PathEndsWith(Node n, string[] parts)
+    {
+        if (n.name != parts[^1]) return false;
         Node? cur = n;
         for (int i = parts.Length - 1; i >= 0; i--)
         {
@@ -90,6 +125,8 @@ public sealed class Scene
         foreach (var r in roots.ToArray()) r.DestroyNow();
         roots.Clear();
         components.Clear();
+        updaters.Clear();
+        fixedUpdaters.Clear();
         pendingStart.Clear();
         ended = true;
     }

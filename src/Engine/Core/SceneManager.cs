@@ -83,10 +83,12 @@ public static class SceneManager
     {
         activeScene?.End();
         EngineRuntime.OnSceneEnded();
+        Ads.SceneEnded();
         var scene = new Scene(name);
         activeScene = scene;
         try { builders[name](scene); }
         catch (Exception e) { Log.Error($"building scene \"{name}\" failed: {e}"); }
+        Ads.SceneBuilt(scene);
         sceneLoaded?.Invoke(scene);
     }
 

@@ -7,6 +7,7 @@ internal sealed class Scheduler
 {
     private readonly List<Routine> routines = new();
     private readonly List<Routine> added = new();
+    private static readonly Predicate<Routine> isDone = r => r.IsDone;
     internal long physicsSteps;
 
     public int Count => routines.Count + added.Count;
@@ -53,12 +54,15 @@ internal sealed class Scheduler
             if (r.IsDueInFrame()) r.Advance(this);
         }
         // A child that ended this frame releases its parent in the same frame.
+        bool anyDone = false;
         for (int i = 0; i < n; i++)
         {
             var r = routines[i];
             if (!r.IsDone && r.waitKind == Routine.WaitKind.Child && r.child!.IsDone) r.Advance(this);
+            anyDone |= r.IsDone;
         }
-        routines.RemoveAll(r => r.IsDone);
+        // Stopped routines beyond n (started this frame) are swept on a later frame.
+        if (anyDone) routines.RemoveAll(isDone);
     }
 
     public void AfterPhysicsStep()

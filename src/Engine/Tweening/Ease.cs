@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Ease curves: each gives exactly 0 at 0 and 1 at 1.</summary>
-public enum Ease { Linear, OutElastic, OutBounce, OutExpo, InOutQuad, OutQuad, OutBack }
+public enum Ease { Linear, OutElastic, OutBounce, OutExpo, InOutQuad, OutQuad, OutBack, InQuad, InBack }
 
 public static class Easing
 {
@@ -20,6 +20,12 @@ public static class Easing
             case Ease.OutExpo: return 1f - MathF.Pow(2f, -10f * t);
             case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - MathF.Pow(-2f * t + 2f, 2f) / 2f;
             case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
+            case Ease.InQuad: return t * t;
+            case Ease.InBack:
+            {
+                const float c1 = 1.70158f, c3 = c1 + 1f;
+                return c3 * t * t * t - c1 * t * t;
+            }
             case Ease.OutBack:
             {
                 const float c1 = 1.70158f, c3 = c1 + 1f;

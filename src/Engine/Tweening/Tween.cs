@@ -11,6 +11,7 @@ public sealed class Tween
 {
     private static readonly List<Tween> running = new();
     private static readonly List<Tween> added = new();
+    private static readonly Predicate<Tween> isDoneTween = t => t.isDone;
 
     public Node? target { get; }
     public float duration { get; }
@@ -49,7 +50,8 @@ public sealed class Tween
     private static Tween Make<T>(Node node, float duration, Ease ease, Func<T> get, Action<T> set, T to, Func<T, T, float, T> lerp)
     {
         T from = default!;
-        return new Tween(node, duration, ease, _ => from = get(), k => set(lerp(from, to, k)));
+        // The last frame sets the target itself: from + (to - from) * 1 can miss it by a rounding step.
+        return new Tween(node, duration, ease, _ => from = get(), k => set(k == 1f ? to : lerp(from, to, k)));
     }
 
     private static Vector2 Lerp2(Vector2 a, Vector2 b, float k) => a + (b - a) * k;
@@ -98,11 +100,18 @@ public sealed class Tween
         return new Tween(n, duration, ease, _ => from = n.rect.localEulerAngles, k => n.rect.localEulerAngles = from + a * (degrees * k));
     }
 
+    /// <summary>Runs the action each frame with the eased progress 0..1 (a free-form tween).</summary>
+    public static Tween Custom(Node? owner, float duration, Action<float> apply, Ease ease = Ease.Linear)
+    {
+        if (apply == null) throw new ArgumentNullException(nameof(apply));
+        return new Tween(owner, duration, ease, _ => { }, apply);
+    }
+
     public static Tween Value(Node? owner, float from, float to, float duration, Action<float> set, Ease ease = Ease.Linear)
-        => new Tween(owner, duration, ease, _ => { }, k => set(from + (to - from) * k));
+        => new Tween(owner, duration, ease, _ => { }, k => set(k == 1f ? to : from + (to - from) * k));
 
     public static Tween Value(Node? owner, Vector2 from, Vector2 to, float duration, Action<Vector2> set, Ease ease = Ease.Linear)
-        => new Tween(owner, duration, ease, _ => { }, k => set(from + (to - from) * k));
+        => new Tween(owner, duration, ease, _ => { }, k => set(k == 1f ? to : from + (to - from) * k));
 
     /// <summary>Does nothing for a while, then completes: a timer that ends with its node.</summary>
     public static Tween Delay(Node? owner, float seconds, Action done)
@@ -115,9 +124,22 @@ public sealed class Tween
     }
 
     public static bool IsTweening(Node n)
-        => running.Any(t => t.target == n && !t.isDone) || added.Any(t => t.target == n && !t.isDone);
+    {
+        foreach (var t in running) if (t.target == n && !t.isDone) return true;
+        foreach (var t in added) if (t.target == n && !t.isDone) return true;
+        return false;
+    }
 
-    public static int Count => running.Count(t => !t.isDone) + added.Count(t => !t.isDone);
+    public static int Count
+    {
+        get
+        {
+            int c = 0;
+            foreach (var t in running) if (!t.isDone) c++;
+            foreach (var t in added) if (!t.isDone) c++;
+            return c;
+        }
+    }
 
     internal static void CancelAll()
     {
@@ -132,11 +154,12 @@ public sealed class Tween
             running.AddRange(added);
             added.Clear();
         }
+        bool anyDone = false;
         for (int i = 0; i < running.Count; i++)
         {
             var t = running[i];
-            if (t.isDone) continue;
-            if (t.target != null && t.target.destroyed) { t.isDone = true; continue; }
+            if (t.isDone) { anyDone = true; continue; }
+            if (t.target != null && t.target.destroyed) { t.isDone = anyDone = true; continue; }
             double now = t.Now;
             if (now + 1e-9 < t.startAt) continue;
             try
@@ -149,17 +172,17 @@ public sealed class Tween
                 t.onUpdate?.Invoke(k);
                 if (raw >= 1f)
                 {
-                    t.isDone = true;
+                    t.isDone = anyDone = true;
                     t.onComplete?.Invoke();
                 }
             }
             catch (Exception e)
             {
-                t.isDone = true;
+                t.isDone = anyDone = true;
                 Log.Error($"tween on {t.target?.name ?? "-"} failed: {e}");
             }
         }
-        running.RemoveAll(t => t.isDone);
+        if (anyDone) running.RemoveAll(isDoneTween);
     }
 
     [StaticReset]
