@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
         var assemblies = options.Game?.Assemblies ?? Array.Empty<System.Reflection.Assembly>();
         StaticReset.Run(assemblies);
         Application.isHeadless = true;
+        Ads.behaviour = options.Ads;
         ownsDataDir = options.DataDir == null;
         dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "dicegames-headless-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);

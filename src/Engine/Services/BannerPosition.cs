@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum BannerPosition { BottomCenter, BottomLeft, BottomRight, TopCenter, TopLeft, TopRight, Center }
