@@ -1,0 +1,84 @@
+using System.Reflection;
+using DiceGames;
+using Engine;
+
+namespace DiceGames.Tests.meta;
+
+public class AdvertisingTests
+{
+    /// <summary>The app's boot plus a scene holding only the ad components, in the order a scene creates them.</summary>
+    private sealed class AdScene(bool showBanner) : IGameBoot
+    {
+        private readonly GameBoot inner = new();
+        public IEnumerable<Assembly> Assemblies => inner.Assemblies;
+
+        public void Boot(HostOptions options)
+        {
+            inner.Boot(options);
+            SceneManager.Register("ads", s =>
+            {
+                s.CreateRoot("GameVersion").AddComponent<_GameVersion>();
+                var ads = s.CreateRoot("Ads");
+                ads.AddComponent<ZelkAdsInit>();
+                ads.AddComponent<ZelkBannerAd>().ShowBanner = showBanner;
+                ads.AddComponent<ZelkVideoAd>();
+                ads.AddComponent<Werbung>();
+            });
+        }
+    }
+
+    private static HeadlessHost Start(AdBehaviour behaviour, bool showBanner = false)
+        => HeadlessHost.Start("ads", new HostOptions { Game = new AdScene(showBanner), Ads = behaviour, Seed = 1 });
+
+    [Fact]
+    public void The_video_is_loaded_at_scene_start_and_again_after_every_show()
+    {
+        using var host = Start(AdBehaviour.CloseAtOnce);
+        host.Step(3);
+        var video = ZelkVideoAd.me!;
+        Assert.Equal("Interstitial_Android", video._adUnitId);
+        Assert.True(Ads.IsReady(video._adUnitId));
+
+        video.ShowAd();
+        Assert.True(Ads.isShowing);
+        Assert.False(Ads.IsReady(video._adUnitId));
+        host.Step(4);
+        Assert.False(Ads.isShowing);
+        Assert.True(Ads.IsReady(video._adUnitId));
+        Assert.Equal(1, Ads.shownCount);
+    }
+
+    [Fact]
+    public void Failed_loads_are_marked_and_logged_and_a_show_then_only_logs()
+    {
+        using var host = Start(AdBehaviour.FailToLoad);
+        host.Step(3);
+        var video = ZelkVideoAd.me!;
+        Assert.True(video.LoadFailed);
+        video.ShowAd();
+        host.Step(3);
+        Assert.False(Ads.isShowing);
+        Assert.Contains(host.Log, e => e.Message.Contains("showing Interstitial_Android failed"));
+        Assert.DoesNotContain(host.Log, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_loaded_banner_shows_by_itself_only_when_the_scene_asks_for_it(bool showBanner)
+    {
+        using var host = Start(AdBehaviour.CloseAtOnce, showBanner);
+        var banner = ZelkBannerAd.me!;
+        banner.LoadBanner();
+        host.Step(3);
+        Assert.True(AdBanner.isLoaded);
+        Assert.Contains(host.Log, e => e.Message == "Banner loaded");
+        Assert.Equal(showBanner, AdBanner.isShown);
+
+        banner.ShowBannerAd();
+        Assert.True(AdBanner.isShown);
+        banner.HideBannerAd();
+        Assert.False(AdBanner.isShown);
+        Assert.True(AdBanner.isLoaded);
+    }
+}
