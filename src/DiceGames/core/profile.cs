@@ -34,6 +34,11 @@ public sealed class profile : Component
     public Text?[] textB = new Text?[8];
     public Text? NameText;
     public Text? myIDtext;
+    /// <summary>Name entries of the new-profile and the rename dialog.</summary>
+    public InputField? name_inputfield;
+    public InputField? change_name_inputfield;
+    /// <summary>The profile screen itself (hidden until the menu opens it).</summary>
+    public Node? profile_screen;
     /// <summary>Rank bars on the game screen and out of the game.</summary>
     public RankBar? ingame_ladebalken;
     public RankBar? outgame_ladebalken;
@@ -129,8 +134,10 @@ public sealed class profile : Component
         if (newLevel_rank != null) newLevel_rank.text = rank.ToString(CultureInfo.InvariantCulture);
         if (newLevel_panel != null)
         {
-            newLevel_panel.SetActive(true);
             newLevel_panel.SetAsLastSibling();
+            var anim = newLevel_panel.GetComponent<PanelAnimator>();
+            if (anim != null) anim.Show();
+            else newLevel_panel.SetActive(true);
         }
         level_reward_pending = true;
         update_stats();
@@ -144,7 +151,9 @@ public sealed class profile : Component
             level_reward_pending = false;
             grant_level_reward?.Invoke();
         }
-        newLevel_panel?.SetActive(false);
+        var anim = newLevel_panel?.GetComponent<PanelAnimator>();
+        if (anim != null) anim.Hide();
+        else newLevel_panel?.SetActive(false);
     }
 
     // ---- statistics screen ----
@@ -244,7 +253,16 @@ public sealed class profile : Component
         Prefs.Save();
     }
 
+    /// <summary>Opens the profile screen with fresh statistics.</summary>
+    public void open_profile_screen()
+    {
+        update_stats();
+        profile_screen?.SetActive(true);
+    }
+
     /// <summary>The rename dialog confirmed.</summary>
+    public void name_changed() => name_changed(change_name_inputfield?.text ?? "");
+
     public void name_changed(string typed)
     {
         Prefs.SetString("Name", clean_name(typed));
@@ -253,6 +271,8 @@ public sealed class profile : Component
     }
 
     /// <summary>The new-profile dialog confirmed: a new name and identifier, statistics from zero.</summary>
+    public void confirm_new_profile() => confirm_new_profile(name_inputfield?.text ?? "");
+
     public void confirm_new_profile(string typed)
     {
         Prefs.SetString("Name", clean_name(typed));

@@ -18,5 +18,6 @@ public static class DiceScene
 
         var ruleSet = GameScreen.Build(canvas);
         RulesPanelScreen.Build(canvas, ruleSet);
+        ProfileScreen.Build(canvas);
     }
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// The profile screen of the "dice" scene (name, identifier, rank bar, statistics, rename and
+/// new-profile dialogs) and the level-up pop-up, with the profile component wired to them.
+/// Both start hidden; the menu opens the screen, a rank-up opens the pop-up.
+/// </summary>
+public static class ProfileScreen
+{
+    private static readonly string[] row_captions =
+    {
+        "Rank", "Points / next rank", "Finished / started", "Won / lost",
+        "Won % / lost %", "6 of a kind / 3 pairs", "Straights", "Best turn / game",
+    };
+
+    public static profile Build(Node canvas)
+    {
+        var holder = Ui.Group(canvas, "profile");
+        var p = holder.AddComponent<profile>();
+
+        var screen = Ui.Shield(holder, "panel_profile", Look.Background);
+        p.profile_screen = screen;
+        Ui.Label(screen, "profile_title", "Profile", Look.TitleSize, Look.TextLight, style: FontStyle.Bold).node.At(0, 840, 900, 110);
+
+        var card = Ui.Panel(screen, "profile_card", Look.Panel).At(0, 540, 960, 400);
+        p.NameText = Ui.Label(card, "profile_name", "", 64, Look.Text, style: FontStyle.Bold).At(0, 120, 880, 96);
+        p.myIDtext = Ui.Label(card, "profile_id", "", Look.SmallSize, Look.Muted).At(0, 40, 880, 60);
+        p.outgame_ladebalken = RankBarOn(card, "profile_rankbar").At(30, -100, 820, 120);
+
+        var stats = Ui.Panel(screen, "profile_stats", Look.Panel).At(0, -60, 960, 800);
+        for (int row = 0; row < 8; row++)
+        {
+            float y = 350 - row * 100;
+            Ui.Label(stats, "profile_caption" + row, row_captions[row], Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft).At(-210, y, 480, 90);
+            p.textA[row] = Ui.Label(stats, "profile_a" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(150, y, 200, 90);
+            p.textB[row] = Ui.Label(stats, "profile_b" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(360, y, 200, 90);
+        }
+
+        var rename = Dialog(screen, "dialog_rename", "New name", null, "rename");
+        var fresh = Dialog(screen, "dialog_new_profile", "New profile",
+            "A new profile starts every statistic and the rank from zero.", "new_profile");
+        p.change_name_inputfield = rename.input;
+        p.name_inputfield = fresh.input;
+
+        Ui.Button(screen, "button_rename", "Rename", () => Open(rename, Prefs.GetString("Name"))).At(-235, -590, 440, Look.ButtonHeight);
+        Ui.Button(screen, "button_new_profile", "New profile", () => Open(fresh, "")).At(235, -590, 440, Look.ButtonHeight);
+        Ui.Button(screen, "button_profile_close", "Back", () => screen.SetActive(false), Look.PanelDark).At(0, -770, 600, Look.ButtonHeight);
+
+        rename.ok.onClick.AddListener(() => { p.name_changed(); rename.root.SetActive(false); });
+        fresh.ok.onClick.AddListener(() => { p.confirm_new_profile(); fresh.root.SetActive(false); });
+        screen.SetActive(false);
+
+        p.newLevel_panel = LevelUpPanel(canvas, p);
+        return p;
+    }
+
+    /// <summary>A rank bar: rounded track, filled bar, caption over it and the rank badge at its left end.</summary>
+    public static RankBar RankBarOn(Node parent, string name)
+    {
+        var track = Ui.Panel(parent, name, Look.PanelDark, 40);
+        var bar = track.AddComponent<RankBar>();
+        var fill = Ui.Panel(track, "fill", Look.Accent, 40);
+        fill.rect.Stretch(8, 8, 8, 8);
+        var fillImage = fill.GetComponent<Image>()!;
+        fillImage.type = Image.Type.Filled;
+        fillImage.fillMethod = Image.FillMethod.Horizontal;
+        fillImage.fillAmount = 0;
+        var progress = track.AddComponent<ProgressBar>();
+        progress.fill = fillImage;
+        bar.bar = progress;
+        bar.caption = Ui.Label(track, "caption", "", Look.SmallSize, Look.TextLight, style: FontStyle.Bold);
+        bar.caption.rectTransform.Stretch(90, 0, 20, 0);
+
+        var badge = Ui.Picture(track, "rank_badge", Art.Circle(), Look.AccentDark);
+        badge.rect.anchorMin = badge.rect.anchorMax = new Vector2(0, 0.5f);
+        badge.rect.sizeDelta = new Vector2(150, 150);
+        badge.rect.anchoredPosition = Vector2.Zero;
+        bar.rank_badge = Ui.Label(badge, "rank", "", 64, Look.TextLight, style: FontStyle.Bold);
+        bar.rank_badge.rectTransform.Stretch();
+        return bar;
+    }
+
+    private sealed record DialogParts(Node root, InputField input, Button ok);
+
+    private static DialogParts Dialog(Node screen, string name, string title, string? note, string prefix)
+    {
+        var root = Ui.Shield(screen, name, new Color(0, 0, 0, 0.6f));
+        var card = Ui.Panel(root, "card", Look.Panel).At(0, 150, 920, note == null ? 560 : 700);
+        float top = note == null ? 190 : 260;
+        Ui.Label(card, "title", title, 60, Look.Text, style: FontStyle.Bold).At(0, top, 820, 90);
+        if (note != null) Ui.Label(card, "note", note, Look.SmallSize, Look.Muted).At(0, top - 110, 820, 110);
+
+        var field = Ui.Panel(card, prefix + "_input", Color.white, 24).At(0, note == null ? 40 : -10, 780, 130);
+        var input = field.AddComponent<InputField>();
+        input.characterLimit = profile.max_name_length;
+        input.textComponent = Ui.Label(field, "text", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+        input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
+        input.placeholder = Ui.Label(field, "placeholder", "Your name", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
+        input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
+
+        float buttons = note == null ? -170 : -230;
+        var ok = Ui.Button(card, prefix + "_ok", "OK", color: Look.Good).At(200, buttons, 340, Look.ButtonHeight);
+        Ui.Button(card, prefix + "_cancel", "Cancel", () => root.SetActive(false), Look.Muted).At(-200, buttons, 340, Look.ButtonHeight);
+        root.SetActive(false);
+        return new DialogParts(root, input, ok);
+    }
+
+    private static void Open(DialogParts d, string text)
+    {
+        d.input.text = text;
+        d.root.SetActive(true);
+    }
+
+    /// <summary>The pop-up of a rank-up, above every screen; a tap collects the reward and closes it.</summary>
+    private static Node LevelUpPanel(Node canvas, profile p)
+    {
+        var root = Ui.Shield(canvas, "panel_new_level", new Color(0, 0, 0, 0.55f));
+        root.AddComponent<Button>().onClick.AddListener(p.level_panel_clicked);
+        var card = Ui.Panel(root, "card", Look.Panel).At(0, 0, 800, 720);
+        Ui.Label(card, "title", "Rank up!", Look.TitleSize, Look.Text, style: FontStyle.Bold).At(0, 250, 720, 110);
+        var badge = Ui.Picture(card, "badge", Art.Circle(), Look.Accent).At(0, 20, 280, 280);
+        p.newLevel_rank = Ui.Label(badge, "new_level_rank", "", 150, Look.TextLight, style: FontStyle.Bold);
+        p.newLevel_rank.rectTransform.Stretch();
+        Ui.Label(card, "hint", "Tap to collect your reward", Look.SmallSize, Look.Muted).At(0, -250, 720, 80);
+        var anim = root.AddComponent<PanelAnimator>();
+        anim.entry = PanelAnimator.Transition.ScalePop;
+        anim.exit = PanelAnimator.Transition.Fade;
+        root.SetActive(false);
+        return root;
+    }
+}
