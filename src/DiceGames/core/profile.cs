@@ -68,6 +68,7 @@ public sealed class profile : Component
     {
         update_stats();
         show_name();
+        update_ladebalken();
     }
 
     public override void OnDestroy()
@@ -257,6 +258,7 @@ public sealed class profile : Component
     public void open_profile_screen()
     {
         update_stats();
+        update_ladebalken();
         profile_screen?.SetActive(true);
     }
 

@@ -21,7 +21,7 @@ internal sealed class DiceTable : IDisposable
 
     public DiceTable(scorelist.rules preset = scorelist.rules.tenthousand, bool proof = true, string scene = "dice")
     {
-        host = HeadlessHost.Start(scene, new HostOptions { Game = new TestBoot(Build, "dice", "yatzi", "dicePuzzle"), Seed = 1 });
+        host = HeadlessHost.Start(scene, new HostOptions { Game = new TestBoot(Build, "dice", "yatzi", "dicePuzzle", "Math"), Seed = 1 });
         var root = host.Find("table");
         scorelist.me!.change_rules(preset);
         settings.need_to_proof = proof ? 1 : 0;

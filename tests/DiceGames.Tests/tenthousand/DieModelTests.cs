@@ -129,6 +129,41 @@ public class DieModelTests
     }
 
     [Fact]
+    public void In_a_scene_without_dice_rules_a_tap_does_nothing()
+    {
+        using var t = new DiceTable(scene: "Math");
+        t.Throw("111111");
+        t.dice_data[0].has_made_points = true;
+        t.Tap(0);
+        Assert.Equal("------", States(t));
+    }
+
+    [Fact]
+    public void The_manager_hands_out_slots_in_order_and_tells_when_every_die_rests()
+    {
+        using var t = new DiceTable();
+        var m = t.manager;
+        Assert.Equal(100f, m.getDicePos(3).X - m.getDicePos(2).X, 3);
+        Assert.Equal(m.getDicePos(0), m.getNextDicePos());
+        Assert.Equal(m.getDicePos(1), m.getNextDicePos());
+        Assert.Equal(2, m.current_block_nr);
+        Assert.Equal(m.getDicePos(5), m.getSavedDicePos(9));          // a missing slot answers the last one
+        Assert.Equal(System.Numerics.Vector3.Zero, m.getRerollDicePos(0)); // no re-roll row in flat scenes
+        Assert.Contains(Engine.Log.Entries, e => e.Message.Contains("slot 9 does not exist"));
+
+        Assert.True(m.check_if_all_stopped_moving(t.dice_data));
+        t.objects[4].state = _DiceObject.State.dicing;
+        Assert.False(m.check_if_all_stopped_moving(t.dice_data));
+
+        m.int_newblocked = 2;
+        m.int_oldlocked = 1;
+        m.reset_wurf_DiceManager();
+        Assert.Equal((3, 0), (m.int_oldlocked, m.int_newblocked));
+        m.reset_nextplayer_DiceManager();
+        Assert.Equal((0, 0, 0, 0), (m.int_oldlocked, m.int_newblocked, m.current_block_nr, m.re_roll_counter));
+    }
+
+    [Fact]
     public void Marks_follow_the_rules_of_the_record()
     {
         var d = new dice { dice_value = 4, state = Status.blocked_final };
