@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// The flat win effect: rockets rise from the bottom edge and burst into rings of coloured sparks over
+/// the screen, one after another, for as long as the node is shown.
+/// </summary>
+public sealed class FireworkShow : Component
+{
+    /// <summary>Seconds between two launches, drawn between these.</summary>
+    public float launch_min = 0.28f, launch_max = 0.55f;
+    public int sparks_per_burst = 44;
+    public float gravity = 240f;
+
+    private static readonly Color[][] palettes =
+    [
+        [Color.Hex("#FFD54A"), Color.Hex("#FF9E2C")],
+        [Color.Hex("#FF5C8A"), Color.Hex("#FFC2D4")],
+        [Color.Hex("#4FD8FF"), Color.Hex("#B8F1FF")],
+        [Color.Hex("#7CFF6B"), Color.Hex("#E4FF9A")],
+        [Color.Hex("#B07CFF"), Color.Hex("#FF8AF0")],
+        [Color.Hex("#FF6B3D"), Color.Hex("#FFE08A")],
+        [Color.Hex("#FFFFFF"), Color.Hex("#9FD4FF")],
+    ];
+
+    private ParticleBurst burst = null!;
+    private XorShift rng;
+    private float nextLaunch;
+    private bool running;
+
+    public ParticleBurst particles => burst;
+
+    public override void Awake()
+    {
+        burst = GetComponent<ParticleBurst>() ?? AddComponent<ParticleBurst>();
+        burst.capacity = Math.Max(burst.capacity, 320);
+        burst.expired = Explode;
+    }
+
+    public override void OnEnable() => Begin();
+
+    public override void Start()
+    {
+        if (!running) Begin();
+    }
+
+    public override void OnDisable() => running = false;
+
+    private void Begin()
+    {
+        running = true;
+        rng = new XorShift((uint)Time.frameCount * 7919u + 17u);
+        // Two rockets at once, so the sky lights up without a pause.
+        Launch(0.3f);
+        Launch(0.7f);
+        nextLaunch = Time.time + rng.Range(launch_min, launch_max);
+    }
+
+    public override void Update()
+    {
+        if (!running || Time.time < nextLaunch) return;
+        Launch(rng.Range(0.12f, 0.88f));
+        nextLaunch = Time.time + rng.Range(launch_min, launch_max);
+    }
+
+    /// <summary>A rocket from the bottom edge at a fraction of the width; it bursts at the top of its climb.</summary>
+    private void Launch(float across)
+    {
+        var area = rectTransform.size;
+        float height = rng.Range(0.55f, 0.85f) * area.Y;
+        float g = 900f;
+        float vy = MathF.Sqrt(2 * g * height);
+        burst.Emit(new ParticleBurst.Spark
+        {
+            position = new Vector2(across * area.X, -10),
+            velocity = new Vector2(rng.Range(-60f, 60f), vy),
+            color = Color.Hex("#FFE9B0"),
+            life = vy / g,
+            size = 16,
+            endSize = 10,
+            gravity = g,
+            flicker = 0.4f,
+            tag = rng.Range(0, palettes.Length),
+        });
+    }
+
+    private void Explode(Vector2 at, int palette)
+    {
+        var colors = palettes[palette % palettes.Length];
+        burst.Emit(new ParticleBurst.Spark
+        {
+            position = at, color = colors[1].WithAlpha(0.9f), life = 0.28f, size = 60, endSize = 300, tag = -1,
+        });
+        int n = sparks_per_burst;
+        float speed = rng.Range(380f, 520f);
+        float turn = rng.Range(0f, MathF.Tau);
+        for (int i = 0; i < n; i++)
+        {
+            float a = turn + MathF.Tau * i / n + rng.Range(-0.05f, 0.05f);
+            float v = speed * rng.Range(0.8f, 1.05f);
+            burst.Emit(new ParticleBurst.Spark
+            {
+                position = at,
+                velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * v,
+                color = colors[i % 2 == 0 ? 0 : 1],
+                life = rng.Range(1.1f, 1.6f),
+                size = 22,
+                endSize = 8,
+                gravity = gravity,
+                drag = 1.4f,
+                hot = true,
+                tag = -1,
+            });
+        }
+        // A slower inner ring of glitter.
+        for (int i = 0; i < n / 3; i++)
+        {
+            float a = rng.Range(0f, MathF.Tau);
+            burst.Emit(new ParticleBurst.Spark
+            {
+                position = at,
+                velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed * rng.Range(0.2f, 0.5f),
+                color = Color.white,
+                life = rng.Range(0.9f, 1.4f),
+                size = 12,
+                endSize = 4,
+                gravity = gravity * 0.6f,
+                drag = 1.8f,
+                flicker = 0.9f,
+                tag = -1,
+            });
+        }
+    }
+}
