@@ -10,8 +10,8 @@ namespace DiceGames;
 public sealed class FireworkShow : Component
 {
     /// <summary>Seconds between two launches, drawn between these.</summary>
-    public float launch_min = 0.28f, launch_max = 0.55f;
-    public int sparks_per_burst = 44;
+    public float launch_min = 0.32f, launch_max = 0.62f;
+    public int sparks_per_burst = 36;
     public float gravity = 240f;
 
     private static readonly Color[][] palettes =
@@ -25,6 +25,8 @@ public sealed class FireworkShow : Component
         [Color.Hex("#FFFFFF"), Color.Hex("#9FD4FF")],
     ];
 
+    private static readonly Color rocketColor = Color.Hex("#FFE9B0");
+
     private ParticleBurst burst = null!;
     private XorShift rng;
     private float nextLaunch;
@@ -35,7 +37,7 @@ public sealed class FireworkShow : Component
     public override void Awake()
     {
         burst = GetComponent<ParticleBurst>() ?? AddComponent<ParticleBurst>();
-        burst.capacity = Math.Max(burst.capacity, 320);
+        burst.capacity = Math.Max(burst.capacity, 420);
         burst.expired = Explode;
     }
 
@@ -70,20 +72,44 @@ public sealed class FireworkShow : Component
     {
         var area = rectTransform.size;
         float height = rng.Range(0.55f, 0.85f) * area.Y;
-        float g = 900f;
-        float vy = MathF.Sqrt(2 * g * height);
+        // A brisk climb: the time to the top is chosen, the deceleration follows from it.
+        float climb = rng.Range(0.55f, 0.8f);
+        float g = 2 * height / (climb * climb);
         burst.Emit(new ParticleBurst.Spark
         {
             position = new Vector2(across * area.X, -10),
-            velocity = new Vector2(rng.Range(-60f, 60f), vy),
-            color = Color.Hex("#FFE9B0"),
-            life = vy / g,
+            velocity = new Vector2(rng.Range(-60f, 60f), 2 * height / climb),
+            color = rocketColor,
+            life = climb,
             size = 16,
             endSize = 10,
             gravity = g,
             flicker = 0.4f,
             tag = rng.Range(0, palettes.Length),
         });
+    }
+
+    /// <summary>Stars evenly round a circle; each is a bright streak with a round head, so it reads as a trail of light.</summary>
+    private void Ring(Vector2 at, int n, float speed, float turn, Color a, Color b)
+    {
+        var streak = ParticleBurst.Streak();
+        for (int i = 0; i < n; i++)
+        {
+            float angle = turn + MathF.Tau * i / n + rng.Range(-0.05f, 0.05f);
+            var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * rng.Range(0.85f, 1.05f);
+            var color = i % 2 == 0 ? a : b;
+            float life = rng.Range(1.1f, 1.6f);
+            burst.Emit(new ParticleBurst.Spark
+            {
+                position = at, velocity = velocity, color = color, life = life, size = 10, endSize = 4,
+                stretch = 1.4f, gravity = gravity, drag = 1.4f, hot = true, align = true, sprite = streak, tag = -1,
+            });
+            burst.Emit(new ParticleBurst.Spark
+            {
+                position = at, velocity = velocity, color = color, life = life, size = 28, endSize = 8,
+                gravity = gravity, drag = 1.4f, hot = true, tag = -1,
+            });
+        }
     }
 
     private void Explode(Vector2 at, int palette)
@@ -93,29 +119,13 @@ public sealed class FireworkShow : Component
         {
             position = at, color = colors[1].WithAlpha(0.9f), life = 0.28f, size = 60, endSize = 300, tag = -1,
         });
-        int n = sparks_per_burst;
         float speed = rng.Range(380f, 520f);
         float turn = rng.Range(0f, MathF.Tau);
-        for (int i = 0; i < n; i++)
-        {
-            float a = turn + MathF.Tau * i / n + rng.Range(-0.05f, 0.05f);
-            float v = speed * rng.Range(0.8f, 1.05f);
-            burst.Emit(new ParticleBurst.Spark
-            {
-                position = at,
-                velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * v,
-                color = colors[i % 2 == 0 ? 0 : 1],
-                life = rng.Range(1.1f, 1.6f),
-                size = 22,
-                endSize = 8,
-                gravity = gravity,
-                drag = 1.4f,
-                hot = true,
-                tag = -1,
-            });
-        }
+        Ring(at, sparks_per_burst, speed, turn, colors[0], colors[1]);
+        // A tighter ring inside in the other colour: the burst gets depth.
+        Ring(at, sparks_per_burst / 2, speed * 0.62f, turn + 0.3f, colors[1], colors[0]);
         // A slower inner ring of glitter.
-        for (int i = 0; i < n / 3; i++)
+        for (int i = 0; i < sparks_per_burst / 3; i++)
         {
             float a = rng.Range(0f, MathF.Tau);
             burst.Emit(new ParticleBurst.Spark

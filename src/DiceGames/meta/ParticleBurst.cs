@@ -5,9 +5,9 @@ namespace DiceGames;
 
 /// <summary>
 /// A fixed pool of sprite particles under this node, moved once per frame. The pool is made at the first
-/// emit and then only reused: no node is created or destroyed and nothing is allocated while it runs.
-/// Positions are in this node's rect, measured from its bottom-left corner. A spent particle stays
-/// in the tree, invisible, so that the pool never re-enters the start queue.
+/// emit and then only reused, so nothing is created or allocated while the effect runs; hiding the node
+/// removes the pool, so a finished effect leaves no nodes behind. Positions are in this node's rect,
+/// measured from its bottom-left corner. A spent particle stays in the pool, invisible.
 /// </summary>
 public sealed class ParticleBurst : Component
 {
@@ -31,6 +31,10 @@ public sealed class ParticleBurst : Component
         public float flicker;
         /// <summary>Starts white-hot and cools to its colour.</summary>
         public bool hot;
+        /// <summary>Turns along its flight and stretches with its speed (streak sprites).</summary>
+        public bool align;
+        /// <summary>Its own picture; null uses the pool's.</summary>
+        public Sprite? sprite;
         /// <summary>Reported through <see cref="expired"/> when the particle ends by age; -1: not reported.</summary>
         public int tag;
     }
@@ -48,6 +52,7 @@ public sealed class ParticleBurst : Component
     private int freeCount;
     private bool[] alive = [];
     private int aliveCount;
+    private Sprite? poolSprite;
 
     public int AliveCount => aliveCount;
     public bool HasPool => nodes.Length > 0;
@@ -59,6 +64,7 @@ public sealed class ParticleBurst : Component
         if (freeCount == 0 || !(s.life > 0)) return false;
         int i = free[--freeCount];
         sparks[i] = s;
+        images[i].sprite = s.sprite ?? poolSprite;
         age[i] = 0;
         alive[i] = true;
         aliveCount++;
@@ -73,7 +79,21 @@ public sealed class ParticleBurst : Component
             if (alive[i]) Kill(i);
     }
 
-    public override void OnDisable() => Clear();
+    public override void OnDisable() => Release();
+
+    /// <summary>Removes the pool's nodes; the next emit builds a fresh pool.</summary>
+    public void Release()
+    {
+        foreach (var n in nodes) Node.Destroy(n);
+        nodes = [];
+        images = [];
+        sparks = [];
+        age = [];
+        alive = [];
+        free = [];
+        freeCount = 0;
+        aliveCount = 0;
+    }
 
     public override void Update()
     {
@@ -109,8 +129,14 @@ public sealed class ParticleBurst : Component
         images[i].color = c.WithAlpha(s.color.a * fade);
         var r = nodes[i].rect;
         r.anchoredPosition = s.position;
-        r.sizeDelta = new Vector2(size, size * (s.stretch > 0 ? s.stretch : 1));
-        r.localRotation = s.rotation;
+        float stretch = s.stretch > 0 ? s.stretch : 1;
+        if (s.align)
+        {
+            r.localRotation = MathF.Atan2(-s.velocity.X, s.velocity.Y) * (180f / MathF.PI);
+            stretch *= Math.Clamp(s.velocity.Length() / 90f, 1f, 6f);
+        }
+        else r.localRotation = s.rotation;
+        r.sizeDelta = new Vector2(size, size * stretch);
     }
 
     private void Kill(int i)
@@ -132,14 +158,14 @@ public sealed class ParticleBurst : Component
         age = new float[n];
         alive = new bool[n];
         free = new int[n];
-        var look = sprite ?? Glow();
+        poolSprite = sprite ?? Glow();
         for (int i = 0; i < n; i++)
         {
             var p = node.AddChild("p" + i);
             p.rect.anchorMin = p.rect.anchorMax = Vector2.Zero;
             p.rect.sizeDelta = Vector2.Zero;
             var img = p.AddComponent<Image>();
-            img.sprite = look;
+            img.sprite = poolSprite;
             img.color = Color.clear;
             img.raycastTarget = false;
             nodes[i] = p;
@@ -150,9 +176,9 @@ public sealed class ParticleBurst : Component
     }
 
     /// <summary>A soft white dot: bright core, glowing rim.</summary>
-    public static Sprite Glow() => Art.Cached("fx_glow", () => Sprite.Generate("fx_glow", 32, 32, (x, y) =>
+    public static Sprite Glow() => Art.Cached("fx_glow", () => Sprite.Generate("fx_glow", 64, 64, (x, y) =>
     {
-        float dx = (x + 0.5f - 16) / 16, dy = (y + 0.5f - 16) / 16;
+        float dx = (x + 0.5f - 32) / 32, dy = (y + 0.5f - 32) / 32;
         float d = MathF.Sqrt(dx * dx + dy * dy);
         float a = d >= 1 ? 0 : MathF.Pow(1 - d, 1.6f) * 0.85f + (d < 0.35f ? 0.15f * (1 - d / 0.35f) : 0);
         return Color.white.WithAlpha(Math.Clamp(a, 0, 1));

@@ -52,7 +52,7 @@ public sealed class ThunderShow : Component
         bolt = Layer("bolt", Bolt());
         bolt.rectTransform.anchorMin = bolt.rectTransform.anchorMax = new Vector2(0, 1);
         bolt.rectTransform.pivot = new Vector2(0.5f, 1);
-        bolt.rectTransform.sizeDelta = new Vector2(260, 900);
+        bolt.rectTransform.sizeDelta = new Vector2(340, 850);
         flash = Layer("flash", null);
     }
 
@@ -145,7 +145,7 @@ public sealed class ThunderShow : Component
             clouds[i].color = cloudColor.WithAlpha(0.92f * k);
         }
         float light = Flicker(flashAge);
-        flash.color = Color.white.WithAlpha(0.22f * light);
+        flash.color = Color.white.WithAlpha(0.16f * light);
         bolt.color = new Color(0.9f, 0.93f, 1f, light);
     }
 
@@ -158,22 +158,28 @@ public sealed class ThunderShow : Component
         return 0.7f * MathF.Exp(-(a - 0.2f) / 0.07f);
     }
 
-    /// <summary>A jagged bolt with one branch, glowing, drawn once.</summary>
+    /// <summary>A jagged bolt with one branch, glowing, thinning and fading towards its tip; drawn once.</summary>
     private static Sprite Bolt() => Art.Cached("fx_bolt", () =>
     {
-        const int w = 96, h = 320;
+        const int w = 128, h = 320;
         var rng = new XorShift(4242);
         var points = new List<Vector2> { new(w / 2f, 0) };
-        for (int i = 1; i <= 9; i++) points.Add(new Vector2(Math.Clamp(w / 2f + rng.Range(-26f, 26f), 12, w - 12), h * i / 9f));
+        for (int i = 1; i <= 9; i++) points.Add(new Vector2(Math.Clamp(w / 2f + rng.Range(-24f, 24f), 34, w - 34), h * i / 9f));
+        float side = points[3].X < w / 2f ? 1 : -1;
         var branch = new List<Vector2> { points[3] };
-        for (int i = 1; i <= 4; i++) branch.Add(branch[^1] + new Vector2(rng.Range(6f, 14f), h / 14f));
+        for (int i = 1; i <= 4; i++) branch.Add(branch[^1] + new Vector2(side * rng.Range(5f, 9f), h / 16f));
+        float branchEnd = branch[^1].Y;
         return Sprite.Generate("fx_bolt", w, h, (x, y) =>
         {
             var p = new Vector2(x + 0.5f, y + 0.5f);
-            float d = MathF.Min(Distance(p, points), Distance(p, branch) + 1.2f);
-            float core = Math.Clamp(2.2f - d, 0, 1);
-            float glow = MathF.Exp(-d / 5f) * 0.5f;
-            return Color.white.WithAlpha(Math.Clamp(core + glow, 0, 1));
+            float down = p.Y / h;
+            float main = Distance(p, points);
+            float fork = Distance(p, branch) + 0.8f + 2.5f * Math.Clamp((p.Y - points[3].Y) / (branchEnd - points[3].Y), 0, 1);
+            float d = MathF.Min(main, fork);
+            float core = Math.Clamp(2.6f - 1.4f * down - d, 0, 1);
+            float glow = MathF.Exp(-d / 6f) * 0.45f;
+            float tip = down < 0.75f ? 1 : Math.Clamp((1 - down) / 0.25f, 0, 1);
+            return Color.white.WithAlpha(Math.Clamp((core + glow) * tip, 0, 1));
         });
     });
 
