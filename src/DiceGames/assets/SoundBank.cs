@@ -207,8 +207,8 @@ public static class SoundBank
     private static float[] No()
     {
         var b = Buffer(0.6);
-        Note(b, 0.003, 0.2, Hz(63), 1f, Hollow with { Decay = 0.18f }, Hz(63) * 0.97);
-        Note(b, 0.2, 0.38, Hz(56), 1f, Hollow with { Decay = 0.22f }, Hz(56) * 0.95);
+        Note(b, 0.003, 0.2, Hz(63), 1f, Hollow with { Decay = 0.1f }, Hz(63) * 0.97);
+        Note(b, 0.2, 0.38, Hz(56), 1f, Hollow with { Decay = 0.14f }, Hz(56) * 0.95);
         Apply(b, Filter.Low, 2200);
         return Finish(b, Peak, 0.001, 0.05);
     }
