@@ -1,9 +1,65 @@
+using Engine;
+
 namespace DiceGames;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Parses the flags and starts the window or a simulation; 2 for a bad command line.</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        return 0;
+        var scenes = KnownScenes();
+        SimulationVerbs.RegisterAll();
+        string Usage() => CommandLine.Usage(scenes, SimulationVerbs.Names);
+
+        if (!CommandLine.TryParse(args, scenes, out var o, out var error))
+        {
+            stderr.WriteLine($"error: {error}");
+            stderr.WriteLine();
+            stderr.Write(Usage());
+            return 2;
+        }
+        if (o.Help)
+        {
+            stdout.Write(Usage());
+            return 0;
+        }
+        if (o.SimulateVerb != null)
+        {
+            if (!SimulationVerbs.IsRegistered(o.SimulateVerb))
+            {
+                stderr.WriteLine($"error: unknown simulation verb \"{o.SimulateVerb}\"");
+                stderr.WriteLine();
+                stderr.Write(Usage());
+                return 2;
+            }
+            return SimulationVerbs.Run(o.SimulateVerb, o.SimulateArgs);
+        }
+        if (o.DataDir != null && !CommandLine.PrepareFolder(o.DataDir, out var why))
+        {
+            stderr.WriteLine($"error: the data folder \"{o.DataDir}\" cannot be used: {why}");
+            return 2;
+        }
+        if (o.ScreenshotPath != null)
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(o.ScreenshotPath));
+            if (!string.IsNullOrEmpty(dir) && !CommandLine.PrepareFolder(dir, out var whyShot))
+            {
+                stderr.WriteLine($"error: the screenshot cannot be written to \"{o.ScreenshotPath}\": {whyShot}");
+                return 2;
+            }
+        }
+
+        var host = new HostOptions { Game = new GameBoot(), DataDir = o.DataDir, Language = o.Language };
+        var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds };
+        return DesktopHost.Run(o.Scene ?? "dice", host, window);
+    }
+
+    /// <summary>The scenes of this build (the host registers them again when it starts).</summary>
+    private static IReadOnlyCollection<string> KnownScenes()
+    {
+        SceneRegistry.RegisterAll();
+        return SceneManager.RegisteredScenes.OrderBy(s => s, StringComparer.Ordinal).ToArray();
     }
 }

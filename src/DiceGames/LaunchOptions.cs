@@ -1,0 +1,15 @@
+namespace DiceGames;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public string? Language { get; init; }
+    public string? Scene { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAfterSeconds { get; init; } = CommandLine.DefaultScreenshotAfter;
+    public bool Headless { get; init; }
+    public string? SimulateVerb { get; init; }
+    public string[] SimulateArgs { get; init; } = Array.Empty<string>();
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Draws a scene's 2D interface: root canvases by sorting order (scene order among equals), each node
+/// after its parent, children in order. Matrices and rects are passed down the walk rather than asked of
+/// each node. Canvas groups multiply their alpha down; a RectMask2D clips its children to its rect's
+/// bounds on the canvas; a selectable tints its target graphic.
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    private readonly Painter painter;
+    private readonly DrawContext ctx;
+    private readonly List<(Canvas canvas, int index)> canvases = new();
+    private readonly Dictionary<Graphic, Color> tints = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Type> failed = new();
+    private readonly HashSet<Type> missing = new();
+
+    public int GraphicsDrawn { get; private set; }
+
+    public CanvasRenderer(Painter painter)
+    {
+        this.painter = painter;
+        ctx = new DrawContext(painter);
+    }
+
+    public void Draw(Scene scene)
+    {
+        GraphicsDrawn = 0;
+        canvases.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var cv = roots[i].GetComponent<Canvas>();
+            if (cv != null && cv.enabled && roots[i].activeInHierarchy) canvases.Add((cv, i));
+        }
+        if (canvases.Count == 0) return;
+        canvases.Sort((a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder
+            ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
+
+        tints.Clear();
+        foreach (var c in scene.AllComponents)
+        {
+            if (c is Selectable { targetGraphic: { } g } s && s.isActiveAndEnabled)
+                tints[g] = tints.TryGetValue(g, out var t) ? t * s.CurrentTint : s.CurrentTint;
+        }
+
+        var canvasRect = new RectF(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
+        var viewport = painter.box.Viewport;
+        foreach (var (cv, _) in canvases)
+            Walk(cv.node, canvasRect, Matrix3x2.Identity, 1f, viewport);
+    }
+
+    private void Walk(Node n, in RectF parentRect, in Matrix3x2 parentMatrix, float alpha, ScreenRect clip)
+    {
+        if (!n.active || n.destroyed) return;
+        var rt = n.rect;
+        var matrix = rt.LocalMatrixIn(parentRect) * parentMatrix;
+        var rect = rt.RectIn(parentRect);
+
+        bool masks = false;
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.enabled) continue;
+            if (c is CanvasGroup g) alpha *= Math.Clamp(g.alpha, 0f, 1f);
+            else if (c is RectMask2D) masks = true;
+        }
+        if (alpha <= 0f) return;
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic gr && !gr.IsDestroyed && gr.enabled)
+                DrawGraphic(gr, n, matrix, rect, alpha, clip);
+        }
+
+        if (masks)
+        {
+            clip = clip.Intersect(ScreenBounds(matrix, rect));
+            if (clip.IsEmpty) return;
+        }
+
+        var children = n.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i], rect, matrix, alpha, clip);
+    }
+
+    private void DrawGraphic(Graphic g, Node n, in Matrix3x2 matrix, RectF rect, float alpha, ScreenRect clip)
+    {
+        var type = g.GetType();
+        var drawer = Renderer.Resolve(type);
+        if (drawer == null)
+        {
+            if (missing.Add(type)) Log.Warn($"no drawer for {type.Name}; register one with Renderer.Register");
+            return;
+        }
+        var tint = g.color;
+        if (tints.TryGetValue(g, out var t)) tint *= t;
+        tint = tint.WithAlpha(tint.a * alpha);
+        painter.SetClip(clip);
+        ctx.Set(n, matrix, rect, tint, alpha);
+        try
+        {
+            drawer(g, ctx);
+            GraphicsDrawn++;
+        }
+        catch (Exception e)
+        {
+            if (failed.Add(type)) Log.Error($"drawing {type.Name} on {n.name} failed: {e}");
+        }
+    }
+
+    /// <summary>The axis-aligned window-pixel bounds of a local rect.</summary>
+    private ScreenRect ScreenBounds(in Matrix3x2 matrix, RectF r)
+    {
+        var m = matrix * painter.box.CanvasToScreenMatrix;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return ScreenRect.FromFloats(min.X, min.Y, max.X, max.Y);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>Window settings of the desktop host, and the one-frame screenshot runs.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>When set, the host saves one frame there as PNG after <see cref="ScreenshotAfterSeconds"/> and quits.</summary>
+    public string? ScreenshotPath { get; set; }
+    public double ScreenshotAfterSeconds { get; set; } = 1.0;
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    public string Title { get; set; } = "Dice Games";
+    /// <summary>Asks for a framebuffer at the display's pixel density.</summary>
+    public bool HighDpi { get; set; } = true;
+}

@@ -1,0 +1,106 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// One loaded font: the atlas texture and each glyph's metrics, copied out once so that measuring and
+/// drawing need no native calls per character. Measuring here is what drawing does, glyph for glyph.
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    public const int BaseSize = 96;
+
+    public readonly struct Glyph(float u0, float v0, float u1, float v1, float x, float y, float w, float h, float advance)
+    {
+        /// <summary>Atlas coordinates (0..1, v down) of the glyph's padded cell.</summary>
+        public readonly float U0 = u0, V0 = v0, U1 = u1, V1 = v1;
+        /// <summary>Cell placement from the pen at base size: left, top (down from the line top), size.</summary>
+        public readonly float X = x, Y = y, W = w, H = h;
+        public readonly float Advance = advance;
+        public bool Visible => W > 0 && H > 0;
+    }
+
+    private readonly Dictionary<int, Glyph> glyphs = new();
+    private readonly Glyph fallback;
+    private readonly bool owned;
+    private Font font;
+
+    public string Source { get; }
+    public uint TextureId => font.Texture.Id;
+    public float Base { get; }
+
+    private FontFace(Font font, bool owned, string source)
+    {
+        this.font = font;
+        this.owned = owned;
+        Source = source;
+        Base = font.BaseSize > 0 ? font.BaseSize : BaseSize;
+        float tw = Math.Max(1, font.Texture.Width), th = Math.Max(1, font.Texture.Height);
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var gi = font.Glyphs[i];
+            var rec = font.Recs[i];
+            float adv = gi.AdvanceX != 0 ? gi.AdvanceX : rec.Width + gi.OffsetX;
+            glyphs[gi.Value] = new Glyph(
+                (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th,
+                gi.OffsetX - pad, gi.OffsetY - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, adv);
+        }
+        fallback = glyphs.TryGetValue('?', out var q) ? q : default;
+    }
+
+    /// <summary>The codepoints the app's texts use: ASCII, Latin-1 and the usual typographic marks.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        list.AddRange(new[]
+        {
+            0x20AC, // €
+            0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, // quotes, German low quotes
+            0x2013, 0x2014, 0x2026, 0x2022, 0x2212, // dashes, ellipsis, bullet, minus
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x00D7, // arrows, stars, tick
+            0x0152, 0x0153, 0x0160, 0x0161, 0x0178, 0x017D, 0x017E, 0x1E9E, // Œ œ Š š Ÿ Ž ž ẞ
+        });
+        return list.Distinct().ToArray();
+    }
+
+    public static FontFace? Load(string path)
+    {
+        var cps = Codepoints();
+        var f = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
+        if (!Raylib.IsFontValid(f) || f.GlyphCount == 0)
+        {
+            if (f.Texture.Id != 0) Raylib.UnloadFont(f);
+            return null;
+        }
+        Raylib.GenTextureMipmaps(ref f.Texture);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(f.Texture, TextureWrap.Clamp);
+        return new FontFace(f, owned: true, path);
+    }
+
+    public static FontFace BuiltIn()
+    {
+        var f = Raylib.GetFontDefault();
+        return new FontFace(f, owned: false, "built-in");
+    }
+
+    public Glyph GlyphOf(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : fallback;
+
+    /// <summary>Width of one line of text at a size, in the same units as the size.</summary>
+    public float Measure(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text)) return 0f;
+        float scale = size / Base, w = 0;
+        foreach (var rune in text.EnumerateRunes()) w += GlyphOf(rune.Value).Advance;
+        return w * scale;
+    }
+
+    public void Dispose()
+    {
+        if (owned && font.Texture.Id != 0) Raylib.UnloadFont(font);
+        font = default;
+    }
+}
