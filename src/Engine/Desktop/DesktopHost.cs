@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -52,6 +53,8 @@ public static class DesktopHost
         int exit = 0;
         try
         {
+            var dpi = Raylib.GetWindowScaleDPI();
+            Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}");
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
             Raylib.SetWindowMinSize(270, 480);
             int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
@@ -89,8 +92,14 @@ public static class DesktopHost
         return exit;
     }
 
+    private static volatile bool signalled;
+
     private static int Loop(DesktopOptions d, Painter painter, RaylibInput input, DateTime startedAt, ref int fps)
     {
+        // Ctrl+C or a kill: leave through the normal quit, on this thread, so preferences get saved.
+        signalled = false;
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         var canvases = new CanvasRenderer(painter);
         var timer = new FrameTimer();
         var run = Stopwatch.StartNew();
@@ -99,7 +108,7 @@ public static class DesktopHost
 
         while (true)
         {
-            if (Raylib.WindowShouldClose()) Application.Quit();
+            if (Raylib.WindowShouldClose() || signalled) Application.Quit();
             if (Application.quitRequested) break;
             if (Application.targetFrameRate > 0 && Application.targetFrameRate != fps)
             {
@@ -147,6 +156,13 @@ public static class DesktopHost
         }
         if (d.ScreenshotPath == null) Log.Info(timer.Summary());
         return exit;
+    }
+
+    private static void OnSignal(PosixSignalContext c)
+    {
+        if (signalled) return; // a second one ends the process the usual way
+        c.Cancel = true;
+        signalled = true;
     }
 
     private static void RunPasses(Letterbox box)

@@ -53,7 +53,7 @@ internal sealed class Painter : IDisposable
 
     public static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    /// <summary>A quad given by its corners (top left, bottom left, bottom right, top right) in window pixels.</summary>
+    /// <summary>A quad given by its corners (top left, bottom left, bottom right, top right) in window pixels; drawn as the triangles 0-1-2 and 0-2-3.</summary>
     public void Quad(uint texture, RlColor c,
         Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
@@ -82,19 +82,25 @@ internal sealed class Painter : IDisposable
             new Vector2(u0, vTop), new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop));
     }
 
-    /// <summary>A convex polygon as a fan from its first point; texture coordinates from where each point lies in texRect (v up).</summary>
+    /// <summary>
+    /// A convex polygon as a fan from its first point; texture coordinates from where each point lies in
+    /// texRect (v up). Sent as quads (two fan triangles each): the batch keeps one mode, and a mode change
+    /// would reset the texture of the draw call.
+    /// </summary>
     public void Fan(in Matrix3x2 m, ReadOnlySpan<Vector2> local, uint texture, RectF texRect, RlColor c)
     {
         if (local.Length < 3 || c.A == 0) return;
         Rlgl.SetTexture(texture == 0 ? white : texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var p0 = local[0];
-        for (int i = 1; i + 1 < local.Length; i++)
+        for (int i = 1; i + 1 < local.Length; i += 2)
         {
+            var last = i + 2 < local.Length ? local[i + 2] : local[i + 1];
             Vertex(m, p0, texRect);
             Vertex(m, local[i], texRect);
             Vertex(m, local[i + 1], texRect);
+            Vertex(m, last, texRect);
         }
         Rlgl.End();
     }
