@@ -64,6 +64,9 @@ public static class Prefs
         dirty = true;
     }
 
+    /// <summary>Larger files are not preference files of this app (and are not read into memory).</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     /// <summary>Binds the store to a file and reads it; a damaged file is moved aside and logged.</summary>
     public static void Open(string folder)
     {
@@ -71,22 +74,40 @@ public static class Prefs
         dirty = false;
         FilePath = Path.Combine(folder, FileName);
         if (!File.Exists(FilePath)) return;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            Parse(bytes);
+            if (new FileInfo(FilePath).Length > MaxFileBytes) throw new InvalidDataException("the file is far too large");
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            store.Clear();
+            // The file may be whole: never overwrite it with an empty store.
             var aside = KeepAside(FilePath);
-            Log.Error($"preference file was damaged ({e.Message}); kept as {aside ?? "(could not move)"}, starting with an empty store");
+            Log.Error($"preference file could not be read ({e.Message}); " +
+                (aside != null ? $"kept as {aside}, starting with an empty store" : "preferences will not be saved this session"));
+            if (aside == null) FilePath = null;
+            return;
         }
-        catch (IOException e)
+        catch (InvalidDataException e)
         {
-            store.Clear();
-            Log.Error($"preference file could not be read ({e.Message}); starting with an empty store");
+            Damaged(e);
+            return;
         }
+        try { Parse(bytes); }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException
+            or InvalidOperationException or ArgumentException)
+        {
+            Damaged(e);
+        }
+    }
+
+    private static void Damaged(Exception e)
+    {
+        store.Clear();
+        var aside = KeepAside(FilePath!);
+        Log.Error($"preference file was damaged ({e.Message}); kept as {aside ?? "(could not move)"}, starting with an empty store");
+        if (aside == null) FilePath = null;
     }
 
     private static void Parse(byte[] bytes)
@@ -126,7 +147,7 @@ public static class Prefs
             var aside = path + ".damaged-" + stamp + (n == 0 ? "" : "-" + n);
             if (File.Exists(aside)) continue;
             try { File.Move(path, aside); return aside; }
-            catch (IOException) { return null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         }
         return null;
     }

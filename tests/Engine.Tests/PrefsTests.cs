@@ -1,0 +1,168 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class PrefsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "engine-prefs-" + Guid.NewGuid().ToString("N"));
+    private string FilePath => Path.Combine(dir, Prefs.FileName);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    private HeadlessHost Host() => TestBoot.Run(s => TestBoot.Canvas(s), dataDir: dir);
+
+    [Fact]
+    public void Typed_values_round_trip_and_missing_or_mistyped_keys_give_the_default()
+    {
+        using var host = Host();
+        Assert.Equal(7, Prefs.GetInt("n", 7));
+        Assert.Equal(2.5f, Prefs.GetFloat("f", 2.5f));
+        Assert.Equal("none", Prefs.GetString("s", "none"));
+
+        Prefs.SetInt("n", -42);
+        Prefs.SetFloat("f", 0.125f);
+        Prefs.SetString("s", "Grüße <b>ñ</b>");
+        Assert.Equal(-42, Prefs.GetInt("n", 7));
+        Assert.Equal(0.125f, Prefs.GetFloat("f"));
+        Assert.Equal("Grüße <b>ñ</b>", Prefs.GetString("s"));
+
+        // A key holding another type answers the getter's default.
+        Assert.Equal(9f, Prefs.GetFloat("n", 9f));
+        Assert.Equal("x", Prefs.GetString("n", "x"));
+        Assert.Equal(3, Prefs.GetInt("s", 3));
+        Prefs.SetString("n", "now text");
+        Assert.Equal(5, Prefs.GetInt("n", 5));
+    }
+
+    [Fact]
+    public void HasKey_DeleteKey_and_DeleteAll()
+    {
+        using var host = Host();
+        Assert.False(Prefs.HasKey("a"));
+        Prefs.SetInt("a", 1);
+        Prefs.SetInt("b", 2);
+        Assert.True(Prefs.HasKey("a"));
+        Prefs.DeleteKey("a");
+        Assert.False(Prefs.HasKey("a"));
+        Assert.Equal(0, Prefs.GetInt("a"));
+        Prefs.DeleteKey("never there");
+        Prefs.DeleteAll();
+        Assert.False(Prefs.HasKey("b"));
+        Assert.Equal(0, Prefs.Count);
+    }
+
+    [Fact]
+    public void A_save_survives_a_new_host_on_the_same_folder()
+    {
+        using (Host())
+        {
+            Prefs.SetInt("Rank", 12);
+            Prefs.SetFloat("audio_volume", 0.3f);
+            Prefs.SetString("name", "Ana \"quoted\" \\ back");
+            Prefs.SetFloat("bad", float.NaN);
+            Prefs.Save();
+        }
+        using (Host())
+        {
+            Assert.Equal(12, Prefs.GetInt("Rank"));
+            Assert.Equal(0.3f, Prefs.GetFloat("audio_volume"));
+            Assert.Equal("Ana \"quoted\" \\ back", Prefs.GetString("name"));
+            Assert.Equal(0f, Prefs.GetFloat("bad", 1f));
+            Prefs.SetInt("late", 1);
+        }
+        // Ending a host saves what changed.
+        using (Host()) Assert.Equal(1, Prefs.GetInt("late"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"i\":")]                // cut off while writing
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"version\":1}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"i\":1},\"a\":{\"i\":2}}}")] // the same key twice
+    [InlineData("\u0000\u0001\u0002garbage")]
+    public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, content);
+        using var host = Host();
+        Assert.Equal(0, Prefs.Count);
+        Assert.False(File.Exists(FilePath));
+        var aside = Directory.GetFiles(dir, Prefs.FileName + ".damaged-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Error && e.Message.Contains("damaged"));
+        // The app goes on and saves a fresh store.
+        Prefs.SetInt("x", 1);
+        Prefs.Save();
+        Assert.Contains("\"x\"", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void Values_of_a_wrong_kind_inside_a_readable_file_are_skipped_one_by_one()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "{\"version\":1,\"entries\":{\"ok\":{\"i\":5},\"frac\":{\"i\":1.5},\"str\":{\"s\":3},\"odd\":{\"q\":1},\"t\":{\"s\":\"fine\"}}}");
+        using var host = Host();
+        Assert.Equal(5, Prefs.GetInt("ok"));
+        Assert.Equal("fine", Prefs.GetString("t"));
+        Assert.False(Prefs.HasKey("frac"));
+        Assert.False(Prefs.HasKey("str"));
+        Assert.False(Prefs.HasKey("odd"));
+        Assert.True(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_from_a_crash_leaves_the_old_file_in_charge()
+    {
+        using (Host())
+        {
+            Prefs.SetInt("kept", 1);
+            Prefs.Save();
+        }
+        // A save that died halfway: the temporary file holds half a document.
+        File.WriteAllText(FilePath + ".tmp", "{\"version\":1,\"entries\":{\"kept\":{\"i\":");
+        using (Host())
+        {
+            Assert.Equal(1, Prefs.GetInt("kept"));
+            Prefs.SetInt("kept", 2);
+            Prefs.Save();
+        }
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        using (Host()) Assert.Equal(2, Prefs.GetInt("kept"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_leaves_the_old_file_whole()
+    {
+        using (Host())
+        {
+            Prefs.SetInt("kept", 1);
+            Prefs.Save();
+        }
+        var before = File.ReadAllText(FilePath);
+        // The temporary file cannot be made (a folder stands in its place): the save fails midway.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        using (var host = Host())
+        {
+            Prefs.SetInt("kept", 2);
+            Prefs.Save();
+            Assert.Contains(host.Log, e => e.Level == LogLevel.Error && e.Message.Contains("could not be saved"));
+        }
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Directory.Delete(FilePath + ".tmp");
+        using (Host()) Assert.Equal(1, Prefs.GetInt("kept"));
+    }
+
+    [Fact]
+    public void Over_long_texts_are_cut_to_the_limit()
+    {
+        using var host = Host();
+        Prefs.SetString("long", new string('x', Prefs.MaxTextLength + 100));
+        Assert.Equal(Prefs.MaxTextLength, Prefs.GetString("long").Length);
+    }
+}
