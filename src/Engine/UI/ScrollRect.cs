@@ -21,6 +21,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public float scrollSensitivity = 80f;
     public readonly UiEvent<Vector2> onValueChanged = new();
 
+    private const float StopSpeed = 20f;
     private Vector2 lastNormalized = new(float.NaN, float.NaN);
 
     public Vector2 velocity { get; set; }
@@ -225,7 +226,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             float dt = Time.unscaledDeltaTime;
             MoveContent(velocity * AxisMask * dt);
             velocity *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
-            if (velocity.LengthSquared() < 1f) velocity = Vector2.Zero;
+            // Below a third of a unit per frame the glide is over.
+            if (velocity.LengthSquared() < StopSpeed * StopSpeed) velocity = Vector2.Zero;
             Clamp();
             Notify();
         }
