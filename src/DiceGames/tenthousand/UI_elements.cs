@@ -1,0 +1,431 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// The game screen's elements in one place: buttons, pictures, markers, histories, score bars and labels,
+/// and the style switch of the build's button style. Holds no rules; the turn controller drives it.
+/// </summary>
+public sealed class UI_elements : Component
+{
+    public static UI_elements? me;
+
+    public Text? LogoText;
+    public Text? Score_text;
+    public Text? ChapterNo;
+    public Text? RankNo;
+    public Node? Logo3D;
+
+    public Node? _2021;
+    public Node? _2020;
+    public Node? _2019;
+    public Node? _2021_count;
+    public Node? _2020_count;
+    public Node? _2019_count;
+    public Text?[] point_texts = new Text?[2];
+    public Color grey = Color.Rgb(128, 128, 128);
+    public Color black = Color.black;
+    public Sprite? bg_2021;
+    public Sprite? bg_2020;
+    public Sprite? bg_2019;
+
+    /// <summary>One score bar per seat (filled images).</summary>
+    public Image?[] progress_bar = new Image?[2];
+    /// <summary>The flat-dice background; its picture follows the button style.</summary>
+    public Node? game_background2D;
+    public Node? powerup_template;
+    public Node? powerup_place;
+    public Node? powerUpButton;
+    /// <summary>Marker templates: template n − 1 marks a throw that set n dice aside (n = 2 … 5).</summary>
+    public Node?[] markers = new Node?[5];
+    public Node? marker_panel;
+    /// <summary>Tapped to go on after a failed throw.</summary>
+    public Node? Confirm_Sign;
+    /// <summary>Says that banking is not possible yet.</summary>
+    public Node? keep_info;
+    public Node? last_round_button;
+    /// <summary>On while the throw is proven.</summary>
+    public Node? proven;
+    /// <summary>Swallows taps during the computer's turn.</summary>
+    public Node? KlickSchutz;
+    public Node? pic_no;
+    public Node? pic_yes;
+    public Text? add_text;
+    public Text? drei, vier, fünf, sechs, kl_street, gr_street, pasch3, zeit, avg_points;
+    /// <summary>Covers the cup for a moment so a second tap cannot throw twice.</summary>
+    public Node? Becher_Protection;
+    public Text? pUP_text;
+    public Node? mark_button;
+    public Node? keep_button;
+    public Text?[] histories = new Text?[2];
+    public Text? rule_set;
+    /// <summary>Markers placed in this turn.</summary>
+    public int counter;
+
+    private Routine? protection;
+
+    public override void Awake()
+    {
+        me = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (me == this) me = null;
+    }
+
+    public override void Start()
+    {
+        if (!Prefs.HasKey("Rank")) Prefs.SetInt("Rank", 1);
+        if (!Prefs.HasKey("HighestPlayableLevel")) Prefs.SetInt("HighestPlayableLevel", 1);
+        int rank = Prefs.GetInt("Rank", 1);
+        int chapter = Prefs.GetInt("HighestPlayableLevel", 1);
+        if (Score_text != null) Score_text.text = "Rank Level: " + rank + "      Chapter: " + chapter;
+        if (ChapterNo != null) ChapterNo.text = NumberText.Of(chapter);
+        if (RankNo != null) RankNo.text = NumberText.Of(rank);
+        load_standard_style();
+        // Shields and signs go over whatever the scene built after them.
+        KlickSchutz?.SetAsLastSibling();
+        Becher_Protection?.SetAsLastSibling();
+        Confirm_Sign?.SetAsLastSibling();
+    }
+
+    public void load_standard_style()
+    {
+        foreach (var g in new[] { _2021, _2020, _2019, _2021_count, _2020_count, _2019_count }) g?.SetActive(false);
+        switch (BuildStyle.button)
+        {
+            case _GameVersion.ButtonStil._2019:
+                Style(_2019, _2019_count, grey, bg_2019);
+                break;
+            case _GameVersion.ButtonStil._2020:
+                Style(_2020, _2020_count, black, bg_2019);
+                break;
+            case _GameVersion.ButtonStil._2021:
+                Style(_2021, _2021_count, grey, bg_2021);
+                break;
+        }
+    }
+
+    private void Style(Node? group, Node? count, Color points, Sprite? bg)
+    {
+        group?.SetActive(true);
+        count?.SetActive(true);
+        foreach (var t in point_texts) if (t != null) t.color = points;
+        if (bg != null && game_background2D?.GetComponent<Image>() is { } img) img.sprite = bg;
+    }
+
+    public void show_2D_background(bool b) => game_background2D?.SetActive(b);
+
+    /// <summary>The turn was banked: the yes picture and "+p"; no more banking or marking.</summary>
+    public void round_success(int p)
+    {
+        pic_yes?.SetActive(true);
+        if (add_text != null)
+        {
+            add_text.text = "+" + NumberText.Of(p);
+            add_text.node.SetActive(true);
+        }
+        keep_button?.SetActive(false);
+        mark_button?.SetActive(false);
+    }
+
+    /// <summary>A throw begins.</summary>
+    public void reset_wurf(bool b)
+    {
+        keep_button?.SetActive(b);
+        mark_button?.SetActive(false);
+        keep_info?.SetActive(false);
+        show_proven(false);
+    }
+
+    /// <summary>A turn begins.</summary>
+    public void reset_round()
+    {
+        delete_marker();
+        pic_no?.SetActive(false);
+        pic_yes?.SetActive(false);
+        add_text?.node.SetActive(false);
+        pUP_text?.node.SetActive(false);
+        mark_button?.SetActive(false);
+        keep_button?.SetActive(false);
+    }
+
+    public void show_proven(bool on) => proven?.SetActive(on);
+
+    /// <summary>The bank hint, naming the minimum to bank.</summary>
+    public void show_keep_info(bool on)
+    {
+        if (keep_info == null) return;
+        if (on && keep_info.GetComponentInChildren<Text>(true) is { } t) t.text = "min. " + NumberText.Of(settings.minimum_value);
+        keep_info.SetActive(on);
+    }
+
+    /// <summary>
+    /// Marks the n dice just set aside in one throw (for n above 1) with a copy of template n − 1 under
+    /// their slots: they follow the dice kept from earlier throws.
+    /// </summary>
+    public void add_marker(int n)
+    {
+        if (n <= 1 || marker_panel == null) return;
+        if (n - 1 >= markers.Length || markers[n - 1] is not { } template)
+        {
+            Log.Warn($"no marker template for {n} dice");
+            return;
+        }
+        var copy = NodeCopy.Of(template, marker_panel);
+        copy.name = "marker_" + n;
+        copy.SetActive(true);
+        var m = Global_Parent_Access.dice_manager;
+        var row = m?.panel_saved_dice;
+        int first = m?.int_oldlocked ?? 0;
+        if (row != null && first >= 0 && first + n - 1 < row.childCount)
+        {
+            // Under the slots of this throw's dice, which follow those kept from earlier throws.
+            var a = row.GetChild(first).rect;
+            var b = row.GetChild(first + n - 1).rect;
+            float y = a.position.Y - a.size.Y / 2 - 16;
+            copy.rect.position = new Vector2((a.position.X + b.position.X) / 2, y);
+            copy.rect.sizeDelta = new Vector2(b.position.X - a.position.X + a.size.X * 0.9f, copy.rect.sizeDelta.Y);
+        }
+        counter++;
+    }
+
+    public void delete_marker()
+    {
+        if (marker_panel != null)
+            foreach (var ch in marker_panel.Children.ToArray())
+                if (!IsTemplate(ch)) Node.Destroy(ch);
+        counter = 0;
+    }
+
+    private bool IsTemplate(Node n) => Array.IndexOf(markers, n) >= 0;
+
+    public void powerup_active()
+    {
+        powerUpButton?.SetActive(true);
+        powerup_place?.GetComponent<Image>()?.node.SetActive(false);
+    }
+
+    public void powerup_deactive()
+    {
+        powerUpButton?.SetActive(false);
+        powerup_place?.GetComponent<Image>()?.node.SetActive(true);
+    }
+
+    public void delete_history()
+    {
+        foreach (var h in histories) if (h != null) h.text = "";
+    }
+
+    /// <summary>Adds a seat's turn to its history; "-" for a failed turn (as the running game's scoring says).</summary>
+    public void update_history(int player, int totalpoints, int newpoints, int runde)
+        => update_history(player, totalpoints, newpoints, runde, newpoints <= 0 || DiceControllers.tenthousand?.c?.round_failed == true);
+
+    public void update_history(int player, int totalpoints, int newpoints, int runde, bool failed)
+    {
+        if (player < 0 || player >= histories.Length || histories[player] is not { } h) return;
+        string line = failed ? "-" : NumberText.Of(newpoints);
+        if (runde > 0 && runde % 20 == 0) h.text = data.DeleteLines(h.text, 10);
+        h.text = runde <= 1 || string.IsNullOrEmpty(h.text) ? line : h.text + "\n" + line;
+    }
+
+    /// <summary>Score bar of a seat at a fraction 0 to 1.</summary>
+    public void set_bar(int seat, float fraction)
+    {
+        if (seat < 0 || seat >= progress_bar.Length || progress_bar[seat] is not { } bar) return;
+        bar.fillAmount = float.IsFinite(fraction) ? Math.Clamp(fraction, 0, 1) : 0;
+    }
+
+    public void show_bars(bool b)
+    {
+        foreach (var bar in progress_bar) bar?.node.parent?.SetActive(b);
+    }
+
+    public void show_histories(bool b)
+    {
+        foreach (var h in histories) h?.node.SetActive(b);
+    }
+
+    public void protect_becher()
+    {
+        if (Becher_Protection == null) return;
+        StopRoutine(protection);
+        protection = StartRoutine(Protect());
+    }
+
+    private IEnumerator Protect()
+    {
+        Becher_Protection!.SetActive(true);
+        yield return Wait.Seconds(1.5f);
+        Becher_Protection.SetActive(false);
+    }
+
+    public override void OnDisable() => Becher_Protection?.SetActive(false);
+
+    /// <summary>
+    /// Builds the registry's elements over a stretched game panel at portrait places: the header with rank
+    /// and chapter, the style groups, the flat-dice background, score bars and histories under the seat
+    /// panels, bank and mark-all buttons beside the cup, the pictures, signs and shields. A scene may move
+    /// any of them afterwards; bind the buttons' onClick (keep_button, mark_button, Confirm_Sign,
+    /// last_round_button) to the controller.
+    /// </summary>
+    public static UI_elements Create(Node panel)
+    {
+        var u = panel.AddComponent<UI_elements>();
+
+        u.bg_2019 = Art.VerticalGradient("table_2019", Color.Hex("#2E7D4F"), Color.Hex("#1D5535"));
+        u.bg_2020 = Art.VerticalGradient("table_2020", Color.Hex("#F3EEE3"), Color.Hex("#DCD3C0"));
+        u.bg_2021 = Art.VerticalGradient("table_2021", Color.Hex("#1B3A57"), Color.Hex("#0E2236"));
+        u.game_background2D = Ui.Picture(panel, "game_background2D", u.bg_2021);
+        u.game_background2D.GetComponent<Image>()!.preserveAspect = false;
+        u.game_background2D.rect.Stretch();
+        u.game_background2D.SetAsFirstSibling();
+
+        u._2019 = Header(panel, "_2019", Color.Hex("#F4F1EA"), null);
+        u._2020 = Header(panel, "_2020", Color.Hex("#FFFFFF"), Look.Accent);
+        u._2021 = Header(panel, "_2021", Color.Hex("#22456A"), null);
+        u._2019_count = CountPlate(panel, "_2019_count", Color.Hex("#F4F1EA"), null);
+        u._2020_count = CountPlate(panel, "_2020_count", Color.Hex("#FFFFFF"), Look.Accent);
+        u._2021_count = CountPlate(panel, "_2021_count", Color.Hex("#22456A"), null);
+
+        u.LogoText = Ui.Label(panel, "LogoText", "10000", Look.TitleSize, Look.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold);
+        u.LogoText.rectTransform.Place(0.5f, 1, 0, -60, 600, 90);
+        u.Score_text = Ui.Label(panel, "Score_text", "", Look.SmallSize, Look.TextLight);
+        u.Score_text.rectTransform.Place(0.5f, 1, 0, -130, 1000, 56);
+        u.RankNo = Badge(panel, "RankNo", -470);
+        u.ChapterNo = Badge(panel, "ChapterNo", 470);
+
+        for (int seat = 0; seat < 2; seat++)
+        {
+            float x = seat == 0 ? -270 : 270;
+            var track = Ui.Panel(panel, "progress_bar_" + (seat + 1), Look.Shadow, 10);
+            track.rect.Place(0.5f, 1, x, -430, 460, 22);
+            track.GetComponent<Image>()!.raycastTarget = false;
+            var fill = Ui.Rect(track, "fill", Look.Accent);
+            fill.rect.Stretch(3, 3, 3, 3);
+            var img = fill.GetComponent<Image>()!;
+            img.type = Image.Type.Filled;
+            img.fillMethod = Image.FillMethod.Horizontal;
+            img.fillAmount = 0;
+            u.progress_bar[seat] = img;
+            track.SetActive(false);
+
+            var h = Ui.Label(panel, "history_" + (seat + 1), "", Look.SmallSize, Look.TextLight, TextAnchor.UpperCenter);
+            h.rectTransform.Place(0.5f, 1, x, -560, 460, 220);
+            h.resizeTextMinSize = 20;
+            h.node.SetActive(false);
+            u.histories[seat] = h;
+        }
+
+        u.marker_panel = Ui.Group(panel, "marker_panel");
+        for (int k = 1; k < u.markers.Length; k++)
+        {
+            var t = Ui.Panel(u.marker_panel, "marker_template_" + k, Look.Accent, 6);
+            t.rect.Place(0.5f, 0.5f, 0, 0, 140 * (k + 1), 12);
+            t.GetComponent<Image>()!.raycastTarget = false;
+            t.SetActive(false);
+            u.markers[k] = t;
+        }
+
+        u.keep_button = Ui.Button(panel, "keep_button", Word("Bank", "Sichern", "Guardar"), color: Look.Accent, textColor: Look.Text).node;
+        u.keep_button.rect.Place(0, 0, 190, 200, 300, Look.ButtonHeight);
+        u.keep_button.SetActive(false);
+        u.mark_button = Ui.Button(panel, "mark_button", Word("Mark all", "Alle markieren", "Marcar todo")).node;
+        u.mark_button.rect.Place(1, 0, -190, 200, 300, Look.ButtonHeight);
+        u.mark_button.SetActive(false);
+
+        u.keep_info = Ui.Panel(panel, "keep_info", Look.Shadow);
+        u.keep_info.rect.Place(0, 0, 190, 200, 300, Look.ButtonHeight);
+        u.keep_info.GetComponent<Image>()!.raycastTarget = false;
+        Ui.Label(u.keep_info, "Text", "", Look.BodySize, Look.TextLight).rectTransform.Stretch(12, 8, 12, 8);
+        u.keep_info.SetActive(false);
+
+        u.proven = Ui.Picture(u.keep_info.parent!, "proven", WidgetArt.Proof(), Look.Good);
+        u.proven.rect.Place(0.5f, 1, 330, -700, 90, 90);
+        u.proven.SetActive(false);
+
+        u.pic_yes = Ui.Picture(panel, "pic_yes", WidgetArt.Yes());
+        u.pic_yes.rect.Place(0.5f, 0.5f, 0, -150, 300, 300);
+        u.pic_yes.SetActive(false);
+        u.pic_no = Ui.Picture(panel, "pic_no", WidgetArt.No());
+        u.pic_no.rect.Place(0.5f, 0.5f, 0, -150, 300, 300);
+        u.pic_no.SetActive(false);
+
+        u.add_text = Ui.Label(panel, "add_text", "", Look.TitleSize, Look.Good, TextAnchor.MiddleCenter, FontStyle.Bold);
+        u.add_text.rectTransform.Place(0.5f, 0.5f, 0, 60, 600, 100);
+        u.add_text.node.SetActive(false);
+        u.pUP_text = Ui.Label(panel, "pUP_text", "", Look.BodySize, Look.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        u.pUP_text.rectTransform.Place(0.5f, 0.5f, 0, -30, 600, 70);
+        u.pUP_text.node.SetActive(false);
+
+        u.last_round_button = Ui.Picture(panel, "last_round_button", FlatDiceFaces.Face(6, false), raycast: true);
+        u.last_round_button.rect.Place(1, 1, -90, -250, 120, 120);
+        u.last_round_button.AddComponent<Button>();
+        u.last_round_button.SetActive(false);
+
+        u.KlickSchutz = Ui.Shield(panel, "KlickSchutz");
+        u.KlickSchutz.SetActive(false);
+        u.Becher_Protection = Ui.Shield(panel, "Becher_Protection");
+        u.Becher_Protection.rect.Place(0.5f, 0, 0, 300, 340, 600);
+        u.Becher_Protection.SetActive(false);
+
+        u.Confirm_Sign = Ui.Picture(panel, "Confirm_Sign", WidgetArt.Continue(), raycast: true);
+        u.Confirm_Sign.rect.Place(0.5f, 0.5f, 0, -150, 260, 260);
+        u.Confirm_Sign.AddComponent<Button>();
+        u.Confirm_Sign.SetActive(false);
+
+        u.load_standard_style();
+        return u;
+    }
+
+    private static string Word(string english, string german, string spanish) => Localization.CurrentLanguage switch
+    {
+        "German" => german,
+        "Spanish" => spanish,
+        _ => english,
+    };
+
+    private static Node Header(Node panel, string name, Color fill, Color? line)
+    {
+        var n = Ui.Rect(panel, name, fill);
+        n.Row(1, -90, 180);
+        if (line is { } l) Ui.Rect(n, "line", l).Row(0, 3, 6);
+        n.SetActive(false);
+        return n;
+    }
+
+    private static Node CountPlate(Node panel, string name, Color fill, Color? line)
+    {
+        var n = Ui.Panel(panel, name, fill);
+        n.rect.Place(0.5f, 1, 0, -700, 520, 150);
+        n.GetComponent<Image>()!.raycastTarget = false;
+        if (line is { } l)
+        {
+            var edge = n.AddChild("outline");
+            edge.rect.Stretch();
+            var img = edge.AddComponent<Image>();
+            img.sprite = Art.RoundedOutline(Look.Radius, 6);
+            img.type = Image.Type.Sliced;
+            img.color = l;
+            img.raycastTarget = false;
+        }
+        n.SetActive(false);
+        return n;
+    }
+
+    private static Text Badge(Node panel, string name, float x)
+    {
+        var b = Ui.Panel(panel, name + "_badge", Look.Accent, 30);
+        b.rect.Place(0.5f, 1, x, -90, 96, 96);
+        b.GetComponent<Image>()!.raycastTarget = false;
+        var t = Ui.Label(b, name, "", Look.SmallSize, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        t.rectTransform.Stretch(6, 6, 6, 6);
+        return t;
+    }
+
+    [StaticReset]
+    internal static void ResetStatics() => me = null;
+}
