@@ -31,8 +31,8 @@ public sealed class UI_elements : Component
     public Sprite? bg_2020;
     public Sprite? bg_2019;
 
-    /// <summary>One score bar per seat (filled images).</summary>
-    public Image?[] progress_bar = new Image?[2];
+    /// <summary>One score bar per seat.</summary>
+    public ProgressBar?[] progress_bar = new ProgressBar?[2];
     /// <summary>The flat-dice background; its picture follows the button style.</summary>
     public Node? game_background2D;
     public Node? powerup_template;
@@ -78,10 +78,10 @@ public sealed class UI_elements : Component
 
     public override void Start()
     {
-        if (!Prefs.HasKey("Rank")) Prefs.SetInt("Rank", 1);
-        if (!Prefs.HasKey("HighestPlayableLevel")) Prefs.SetInt("HighestPlayableLevel", 1);
-        int rank = Prefs.GetInt("Rank", 1);
-        int chapter = Prefs.GetInt("HighestPlayableLevel", 1);
+        if (!Prefs.HasKey("Rank")) profile.Pref_int_set("Rank", 1);
+        if (!Prefs.HasKey("HighestPlayableLevel")) profile.Pref_int_set("HighestPlayableLevel", 1);
+        int rank = profile.Pref_int_get("Rank");
+        int chapter = profile.Pref_int_get("HighestPlayableLevel");
         if (Score_text != null) Score_text.text = "Rank Level: " + rank + "      Chapter: " + chapter;
         if (ChapterNo != null) ChapterNo.text = NumberText.Of(chapter);
         if (RankNo != null) RankNo.text = NumberText.Of(rank);
@@ -236,12 +236,12 @@ public sealed class UI_elements : Component
     public void set_bar(int seat, float fraction)
     {
         if (seat < 0 || seat >= progress_bar.Length || progress_bar[seat] is not { } bar) return;
-        bar.fillAmount = float.IsFinite(fraction) ? Math.Clamp(fraction, 0, 1) : 0;
+        bar.SetFraction(fraction);
     }
 
     public void show_bars(bool b)
     {
-        foreach (var bar in progress_bar) bar?.node.parent?.SetActive(b);
+        foreach (var bar in progress_bar) bar?.node.SetActive(b);
     }
 
     public void show_histories(bool b)
@@ -310,7 +310,9 @@ public sealed class UI_elements : Component
             img.type = Image.Type.Filled;
             img.fillMethod = Image.FillMethod.Horizontal;
             img.fillAmount = 0;
-            u.progress_bar[seat] = img;
+            var bar = track.AddComponent<ProgressBar>();
+            bar.fill = img;
+            u.progress_bar[seat] = bar;
             track.SetActive(false);
 
             var h = Ui.Label(panel, "history_" + (seat + 1), "", Look.SmallSize, Look.TextLight, TextAnchor.UpperCenter);
@@ -343,7 +345,7 @@ public sealed class UI_elements : Component
         Ui.Label(u.keep_info, "Text", "", Look.BodySize, Look.TextLight).rectTransform.Stretch(12, 8, 12, 8);
         u.keep_info.SetActive(false);
 
-        u.proven = Ui.Picture(u.keep_info.parent!, "proven", WidgetArt.Proof(), Look.Good);
+        u.proven = Ui.Picture(panel, "proven", WidgetArt.Proof(), Look.Good);
         u.proven.rect.Place(0.5f, 1, 330, -700, 90, 90);
         u.proven.SetActive(false);
 
