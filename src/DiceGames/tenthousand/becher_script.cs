@@ -111,8 +111,9 @@ public sealed class becher_script : Component
         }
         if (becher_back)
         {
+            // Back to rest from either side: a cup caught sinking below its top comes down to rest too.
             Step(BackSpeed * dt);
-            if (Math.Abs(rect.anchoredPosition.Y) >= Math.Abs(becherziel.Y)) becher_back = false;
+            if (rect.anchoredPosition == becherziel) becher_back = false;
         }
         if (becher_go_down)
         {
