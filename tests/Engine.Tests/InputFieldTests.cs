@@ -115,12 +115,14 @@ public class InputFieldTests
         Assert.False(f.caretVisible);
         host.Tap(f.node);
         Assert.True(f.caretVisible);
+        Assert.True(EventSystem.isEditingText);
         host.Advance(0.6);
         Assert.False(f.caretVisible);
         host.Advance(0.5);
         Assert.True(f.caretVisible);
         f.DeactivateInputField();
         Assert.False(f.caretVisible);
+        Assert.False(EventSystem.isEditingText);
     }
 
     [Fact]

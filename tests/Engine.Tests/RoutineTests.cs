@@ -252,4 +252,17 @@ public class RoutineTests
         Assert.Equal(30, real);
         Assert.Equal(60, scaled);
     }
+
+    [Fact]
+    public void A_nan_wait_is_taken_as_zero_rather_than_hanging()
+    {
+        var (host, probe) = Start();
+        using var _ = host;
+        bool went = false;
+        IEnumerator Body() { yield return Wait.Seconds(float.NaN); went = true; }
+        probe.Run(Body());
+        host.Step();
+        Assert.True(went);
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("NaN"));
+    }
 }

@@ -157,4 +157,18 @@ public class TweenTests
         Assert.Equal(1f, other);
         Assert.Contains(host.Log, e => e.Level == LogLevel.Error && e.Message.Contains("bad tween"));
     }
+
+    [Fact]
+    public void A_nan_duration_or_delay_ends_at_once_on_the_target()
+    {
+        var (host, n) = Host();
+        using var _ = host;
+        Tween.MoveLocal(n, new Vector2(10, 20), float.NaN);
+        float v = 0;
+        Tween.Value(n, 0, 5, 0.1f, x => v = x).SetDelay(float.NaN);
+        host.Advance(0.2);
+        Assert.Equal(new Vector2(10, 20), n.rect.localPosition);
+        Assert.Equal(5, v);
+        Assert.Equal(0, Tween.Count);
+    }
 }

@@ -64,7 +64,8 @@ public static class EngineRuntime
                 try
                 {
                     if (scene != null) ForEachComponent(scene.fixedUpdaters, callFixedUpdate, "FixedUpdate");
-                    physicsStep?.Invoke((float)fdt);
+                    try { physicsStep?.Invoke((float)fdt); }
+                    catch (Exception e) { Log.Error($"physics step failed: {e}"); }
                 }
                 finally { Time.inFixedStep = false; }
                 scheduler.AfterPhysicsStep();
@@ -79,7 +80,8 @@ public static class EngineRuntime
             scheduler.RunFrame();
             Ads.RunFrame();
             Tween.RunFrame();
-            layout?.Invoke();
+            try { layout?.Invoke(); }
+            catch (Exception e) { Log.Error($"layout failed: {e}"); }
             FlushDestroyed();
         }
         finally { inFrame = false; }

@@ -64,7 +64,14 @@ public sealed class Routine
                     return;
                 case Wait.SecondsWait s:
                     waitKind = s.realtime ? WaitKind.Realtime : WaitKind.Time;
-                    wakeAt = (s.realtime ? Time.unscaledNow : Time.now) + s.seconds;
+                    float wait = s.seconds;
+                    if (float.IsNaN(wait))
+                    {
+                        // A NaN wake time would never come: the routine would hang without a word.
+                        Log.Warn($"routine of {owner?.GetType().Name ?? "?"} waits NaN seconds; taken as 0");
+                        wait = 0;
+                    }
+                    wakeAt = (s.realtime ? Time.unscaledNow : Time.now) + wait;
                     readyFrame = Time.frameCount + 1;
                     return;
                 case Wait.PhysicsWait:

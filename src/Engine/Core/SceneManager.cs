@@ -89,7 +89,8 @@ public static class SceneManager
         try { builders[name](scene); }
         catch (Exception e) { Log.Error($"building scene \"{name}\" failed: {e}"); }
         Ads.SceneBuilt(scene);
-        sceneLoaded?.Invoke(scene);
+        try { sceneLoaded?.Invoke(scene); }
+        catch (Exception e) { Log.Error($"a scene-loaded handler failed: {e}"); }
     }
 
     [StaticReset]

@@ -29,7 +29,8 @@ public sealed class Tween
     private Tween(Node? target, float duration, Ease ease, Action<Tween> begin, Action<float> apply)
     {
         this.target = target;
-        this.duration = Math.Max(0f, duration);
+        // NaN would never finish and would write NaN into the node.
+        this.duration = float.IsNaN(duration) ? 0f : Math.Max(0f, duration);
         this.ease = ease;
         this.begin = begin;
         this.apply = apply;
@@ -39,7 +40,7 @@ public sealed class Tween
 
     private double Now => useUnscaledTime ? Time.unscaledNow : Time.now;
 
-    public Tween SetDelay(float seconds) { startAt = Now + seconds; return this; }
+    public Tween SetDelay(float seconds) { startAt = Now + (float.IsNaN(seconds) ? 0 : seconds); return this; }
     public Tween SetEase(Ease e) { ease = e; return this; }
     public Tween SetUnscaled() { double d = startAt - Time.now; useUnscaledTime = true; startAt = Time.unscaledNow + d; return this; }
     /// <summary>Called each frame with the eased progress 0..1 after the value was applied.</summary>

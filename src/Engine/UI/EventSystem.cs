@@ -13,6 +13,9 @@ public static class EventSystem
 {
     public const float DragThreshold = 12f;
 
+    private static readonly List<(Canvas c, int index)> canvasBuffer = new();
+    private static readonly Comparison<(Canvas c, int index)> topFirst = (a, b)
+        => a.c.sortingOrder != b.c.sortingOrder ? b.c.sortingOrder.CompareTo(a.c.sortingOrder) : b.index.CompareTo(a.index);
     private static PointerEventData? press;
     private static Node? dragTarget;
     private static Vector2 lastPosition;
@@ -29,6 +32,9 @@ public static class EventSystem
         (old as ISelectHandler)?.OnDeselect();
         (c as ISelectHandler)?.OnSelect();
     }
+
+    /// <summary>True while a text field has the keyboard (keyboard shortcuts should then stay quiet).</summary>
+    public static bool isEditingText => selected is InputField { isFocused: true };
 
     /// <summary>True when the pointer is over an element of an overlay interface (for 3D picking).</summary>
     public static bool IsPointerOverElement() => Raycast(Input.mousePosition) != null;
@@ -133,21 +139,23 @@ public static class EventSystem
     {
         var scene = SceneManager.activeScene;
         if (scene == null) return null;
-        var canvases = new List<(Canvas c, int index)>();
-        int i = 0;
-        foreach (var root in scene.Roots)
+        var canvases = canvasBuffer;
+        canvases.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var cv = root.GetComponent<Canvas>();
-            if (cv != null && root.activeInHierarchy) canvases.Add((cv, i));
-            i++;
+            var cv = roots[i].GetComponent<Canvas>();
+            if (cv != null && cv.enabled && roots[i].activeInHierarchy) canvases.Add((cv, i));
         }
-        canvases.Sort((a, b) => a.c.sortingOrder != b.c.sortingOrder ? b.c.sortingOrder.CompareTo(a.c.sortingOrder) : b.index.CompareTo(a.index));
+        canvases.Sort(topFirst);
+        Node? found = null;
         foreach (var (cv, _) in canvases)
         {
-            var hit = RaycastNode(cv.node, canvasPoint);
-            if (hit != null) return hit;
+            found = RaycastNode(cv.node, canvasPoint);
+            if (found != null) break;
         }
-        return null;
+        canvases.Clear();
+        return found;
     }
 
     private static Node? RaycastNode(Node n, Vector2 p)
