@@ -5,11 +5,204 @@ namespace DiceGames;
 /// <summary>The rules panel: presets, single rule values and the overview of all combinations.</summary>
 public static class RulesPanelScreen
 {
+    private const float Width = 1080;
+    private const float CardWidth = 980;
+    private const float RowHeight = 150;
+
     public static Wertungs_Panel Build(Node canvas, Text ruleSet)
     {
+        AddTexts();
         var root = Ui.Group(canvas, "panel_rules");
+        // Fields first: the panel's Start reads them.
         var panel = root.AddComponent<Wertungs_Panel>();
         panel.rule_set = ruleSet;
+
+        Ui.Label(root, "title", T("rules_title"), Look.TitleSize, Look.TextLight, style: FontStyle.Bold).node.Row(1, -110, 110, 60);
+
+        // Presets.
+        Ui.Label(root, "presets_caption", T("rules_presets"), Look.SmallSize, Look.TextLight.WithAlpha(0.75f)).node.Row(1, -215, 60, 60);
+        var presets = root.AddChild("presets").Row(1, -320, Look.ButtonHeight, 50);
+        string[] presetNames = { T("preset_tenthousand"), T("preset_farkle"), T("preset_special") };
+        string[] presetNodes = { "preset_tenthousand", "preset_farkle", "preset_special" };
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            var b = Ui.Button(presets, presetNodes[i], presetNames[i], () => panel.change_rules(k));
+            b.node.rect.Anchor(i / 3f, 0, (i + 1) / 3f, 1);
+            b.node.rect.sizeDelta = new(-24, 0);
+            b.node.rect.anchoredPosition = default;
+        }
+
+        // Single values: a card of caption + drop-down rows.
+        var card = Ui.Panel(root, "values", Look.Panel);
+        float cardTop = -410, cardHeight = 6 * RowHeight + 40 + 250;
+        card.rect.Place(0.5f, 1, 0, cardTop - cardHeight / 2, CardWidth, cardHeight);
+        panel.dd_111 = Row(card, 0, "dd_111", T("rule_111"));
+        panel.dd_smallstreet = Row(card, 1, "dd_smallstreet", T("rule_smallstreet"));
+        panel.dd_street = Row(card, 2, "dd_street", T("rule_street"));
+        panel.dd_2triples = Row(card, 3, "dd_2triples", T("rule_2triples"));
+        panel.dd_3pair = Row(card, 4, "dd_3pair", T("rule_3pair"));
+        panel.dd_main = Row(card, 5, "dd_main", T("rule_main"));
+
+        // What four, five and six of a kind are worth under the main mode.
+        var kinds = card.AddChild("kinds");
+        kinds.rect.Place(0.5f, 0, 0, 140, CardWidth - 60, 220);
+        Ui.Rect(kinds, "line", Look.Muted.WithAlpha(0.35f)).At(0, 105, CardWidth - 60, 3);
+        string[] kindCaptions = { T("kind_4"), T("kind_5"), T("kind_6") };
+        var labels = new Text[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var col = kinds.AddChild("kind" + (i + 4));
+            col.rect.Anchor(i / 3f, 0, (i + 1) / 3f, 1);
+            col.rect.sizeDelta = new(-16, 0);
+            Ui.Label(col, "caption", kindCaptions[i], Look.SmallSize, Look.Muted).node.Row(1, -60, 60);
+            labels[i] = Ui.Label(col, i == 0 ? "Vier" : i == 1 ? "Funf" : "Sechs", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
+            labels[i].node.Row(1, -135, 70);
+        }
+        (panel.Vier, panel.Funf, panel.Sechs) = (labels[0], labels[1], labels[2]);
+
+        panel.confirm = Ui.Label(root, "confirm", T("rules_saved"), Look.SmallSize, Look.Good).node.Row(0, 245, 50, 60);
+        panel.confirm.SetActive(false);
+
+        var bottom = root.AddChild("actions").Row(0, 130, Look.ButtonHeight, 50);
+        var open = Ui.Button(bottom, "open_combos", T("rules_overview"), panel.open_combos, color: Look.Accent, textColor: Look.Text);
+        open.node.rect.Anchor(0, 0, 0.64f, 1);
+        open.node.rect.sizeDelta = new(-24, 0);
+        open.node.rect.anchoredPosition = new(-12, 0);
+        var quit = Ui.Button(bottom, "quit", T("quit"), Quit, color: Look.PanelDark);
+        quit.node.rect.Anchor(0.64f, 0, 1, 1);
+        quit.node.rect.sizeDelta = new(-24, 0);
+        quit.node.rect.anchoredPosition = new(12, 0);
+
+        panel.combos_panel = Overview(root, panel);
         return panel;
+    }
+
+    private static Dropdown Row(Node card, int i, string key, string caption)
+    {
+        var row = card.AddChild("row_" + key).Row(1, -40 - RowHeight / 2 - i * RowHeight, RowHeight, 30);
+        Ui.Label(row, "caption", caption, Look.BodySize, Look.Text, TextAnchor.MiddleLeft).node.rect.Anchor(0, 0, 0.55f, 1).sizeDelta = default;
+        var box = Ui.Panel(row, key, Color.white);
+        box.rect.Place(1, 0.5f, -200, 0, 390, 124);
+        var dd = box.AddComponent<Dropdown>();
+        var outline = Ui.Picture(box, "outline", Art.RoundedOutline(Look.Radius, 4), Look.Button);
+        outline.GetComponent<Image>()!.type = Image.Type.Sliced;
+        outline.GetComponent<Image>()!.preserveAspect = false;
+        outline.rect.Stretch();
+        var label = Ui.Label(box, "Label", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
+        label.rectTransform.Stretch(24, 8, 80, 8);
+        Ui.Picture(box, "Arrow", Chevron(), Look.Button).rect.Place(1, 0.5f, -50, 0, 44, 28);
+        dd.captionText = label;
+        dd.listSprite = Art.RoundedRect(24);
+        dd.listColor = Look.Panel;
+        dd.rowColor = Look.Panel;
+        dd.selectedRowColor = Look.Accent.WithAlpha(0.45f);
+        dd.rowTextColor = Look.Text;
+        dd.rowHeight = 130;
+        dd.rowFontSize = Look.BodySize;
+        dd.shieldColor = new Color(0, 0, 0, 0.45f);
+        if (i < 5) Ui.Rect(row, "line", Look.Muted.WithAlpha(0.25f)).rect.Place(0.5f, 0, 0, 0, CardWidth - 60, 3);
+        return dd;
+    }
+
+    /// <summary>A downward chevron that marks a control as a choice list.</summary>
+    private static Sprite Chevron() => Art.Cached("chevron_down", () => Sprite.Generate("chevron_down", 44, 28, (x, y) =>
+    {
+        // Distance from the two strokes of a "v": from (3,4) to (22,24) and on to (41,4).
+        float px = x + 0.5f, py = y + 0.5f;
+        float d = Math.Min(Segment(px, py, 4, 5, 22, 23), Segment(px, py, 22, 23, 40, 5));
+        return Color.white.WithAlpha(Math.Clamp(4.5f - d, 0, 1));
+    }));
+
+    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
+    {
+        float vx = bx - ax, vy = by - ay;
+        float t = Math.Clamp(((px - ax) * vx + (py - ay) * vy) / (vx * vx + vy * vy), 0, 1);
+        float dx = px - (ax + t * vx), dy = py - (ay + t * vy);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    private static Node Overview(Node root, Wertungs_Panel panel)
+    {
+        var overlay = Ui.Shield(root, "panel_combos", new Color(0, 0, 0, 0.6f));
+        var card = Ui.Panel(overlay, "card", Look.Panel);
+        card.rect.Place(0.5f, 0.5f, 0, 0, CardWidth, 1500);
+        Ui.Label(card, "title", T("rules_overview"), Look.TitleSize * 0.8f, Look.Text, style: FontStyle.Bold).node.Row(1, -90, 90, 40);
+        var mode = card.AddChild("mode").Row(1, -180, 70, 60);
+        Ui.Label(mode, "caption", T("rule_main") + ":", Look.BodySize, Look.Muted, TextAnchor.MiddleRight).node.rect.Anchor(0, 0, 0.5f, 1).sizeDelta = new(-10, 0);
+        var modus = Ui.Label(mode, "Modus", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        modus.rectTransform.Anchor(0.5f, 0, 1, 1).sizeDelta = new(-10, 0);
+        modus.rectTransform.anchoredPosition = new(10, 0);
+        panel.Modus = modus;
+
+        // Grid: a row per face, a column per count (three to six of a kind).
+        const float top = -280, cell = 150, faceColumn = 200;
+        float colWidth = (CardWidth - 80 - faceColumn) / 4;
+        var grid = card.AddChild("grid");
+        grid.rect.Stretch();
+        for (int c = 0; c < 4; c++)
+            Ui.Label(grid, "head" + (c + 3), (c + 3) + " ×", Look.BodySize, Look.Muted, style: FontStyle.Bold)
+                .node.rect.Place(0, 1, 40 + faceColumn + colWidth * (c + 0.5f), top, colWidth, 80);
+        var combos = new Text[24];
+        for (int face = 1; face <= 6; face++)
+        {
+            float y = top - 40 - cell * (face - 0.5f);
+            if (face % 2 == 1) Ui.Panel(grid, "band" + face, Look.Muted.WithAlpha(0.12f), 24).rect.Place(0.5f, 1, 0, y, CardWidth - 60, cell - 10);
+            Ui.Label(grid, "face" + face, T("face_" + face), Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold)
+                .node.rect.Place(0, 1, 50 + faceColumn / 2, y, faceColumn, cell - 20);
+            for (int c = 0; c < 4; c++)
+            {
+                int k = (face - 1) * 4 + c;
+                combos[k] = Ui.Label(grid, "combo" + k, "", Look.BodySize, Look.Text);
+                combos[k].rectTransform.Place(0, 1, 40 + faceColumn + colWidth * (c + 0.5f), y, colWidth, cell - 20);
+            }
+        }
+        panel.allCombos = combos;
+        Ui.Button(card, "close_combos", T("close"), panel.close_combos, color: Look.Accent, textColor: Look.Text).node.Row(0, 120, Look.ButtonHeight, 200);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static void Quit()
+    {
+        Prefs.Save();
+        Application.Quit();
+    }
+
+    private static string T(string key) => Localization.Get(key);
+
+    private static void AddTexts()
+    {
+        if (Localization.Has("rules_title")) return;
+        Localization.AddTable("English", new Dictionary<string, string>
+        {
+            ["rules_title"] = "Scoring rules", ["rules_presets"] = "Presets", ["rules_overview"] = "All combinations",
+            ["rules_saved"] = "Saved", ["quit"] = "Quit", ["close"] = "Close",
+            ["preset_tenthousand"] = "10000", ["preset_farkle"] = "Farkle", ["preset_special"] = "Special",
+            ["rule_111"] = "Three 1s", ["rule_smallstreet"] = "Small straight", ["rule_street"] = "Straight",
+            ["rule_2triples"] = "Two triples", ["rule_3pair"] = "Three pairs", ["rule_main"] = "Mode",
+            ["kind_4"] = "4 of a kind", ["kind_5"] = "5 of a kind", ["kind_6"] = "6 of a kind",
+            ["face_1"] = "1s", ["face_2"] = "2s", ["face_3"] = "3s", ["face_4"] = "4s", ["face_5"] = "5s", ["face_6"] = "6s",
+        });
+        Localization.AddTable("German", new Dictionary<string, string>
+        {
+            ["rules_title"] = "Wertung", ["rules_presets"] = "Vorgaben", ["rules_overview"] = "Alle Kombinationen",
+            ["rules_saved"] = "Gespeichert", ["quit"] = "Beenden", ["close"] = "Schließen",
+            ["preset_special"] = "Spezial",
+            ["rule_111"] = "Drei Einsen", ["rule_smallstreet"] = "Kleine Straße", ["rule_street"] = "Straße",
+            ["rule_2triples"] = "Zwei Drillinge", ["rule_3pair"] = "Drei Paare", ["rule_main"] = "Modus",
+            ["kind_4"] = "4 gleiche", ["kind_5"] = "5 gleiche", ["kind_6"] = "6 gleiche",
+            ["face_1"] = "Einsen", ["face_2"] = "Zweien", ["face_3"] = "Dreien", ["face_4"] = "Vieren", ["face_5"] = "Fünfen", ["face_6"] = "Sechsen",
+        });
+        Localization.AddTable("Spanish", new Dictionary<string, string>
+        {
+            ["rules_title"] = "Puntuación", ["rules_presets"] = "Predefinidas", ["rules_overview"] = "Todas las combinaciones",
+            ["rules_saved"] = "Guardado", ["quit"] = "Salir", ["close"] = "Cerrar",
+            ["preset_special"] = "Especial",
+            ["rule_111"] = "Tres unos", ["rule_smallstreet"] = "Escalera corta", ["rule_street"] = "Escalera",
+            ["rule_2triples"] = "Dos tríos", ["rule_3pair"] = "Tres pares", ["rule_main"] = "Modo",
+            ["kind_4"] = "4 iguales", ["kind_5"] = "5 iguales", ["kind_6"] = "6 iguales",
+            ["face_1"] = "Unos", ["face_2"] = "Doses", ["face_3"] = "Treses", ["face_4"] = "Cuatros", ["face_5"] = "Cincos", ["face_6"] = "Seises",
+        });
     }
 }
