@@ -37,12 +37,12 @@ public static class RulesPanelScreen
         var card = Ui.Panel(root, "values", Look.Panel);
         float cardTop = -410, cardHeight = 6 * RowHeight + 40 + 250;
         card.rect.Place(0.5f, 1, 0, cardTop - cardHeight / 2, CardWidth, cardHeight);
-        panel.dd_111 = Row(card, 0, "dd_111", T("rule_111"));
-        panel.dd_smallstreet = Row(card, 1, "dd_smallstreet", T("rule_smallstreet"));
-        panel.dd_street = Row(card, 2, "dd_street", T("rule_street"));
-        panel.dd_2triples = Row(card, 3, "dd_2triples", T("rule_2triples"));
-        panel.dd_3pair = Row(card, 4, "dd_3pair", T("rule_3pair"));
-        panel.dd_main = Row(card, 5, "dd_main", T("rule_main"));
+        panel.dd_111 = Row(card, 0, "dd_111", T("rule_111"), Wertungs_Panel.options_111);
+        panel.dd_smallstreet = Row(card, 1, "dd_smallstreet", T("rule_smallstreet"), Wertungs_Panel.options_smallstreet);
+        panel.dd_street = Row(card, 2, "dd_street", T("rule_street"), Wertungs_Panel.options_street);
+        panel.dd_2triples = Row(card, 3, "dd_2triples", T("rule_2triples"), Wertungs_Panel.options_2triples);
+        panel.dd_3pair = Row(card, 4, "dd_3pair", T("rule_3pair"), Wertungs_Panel.options_3pair);
+        panel.dd_main = Row(card, 5, "dd_main", T("rule_main"), Wertungs_Panel.options_main);
 
         // What four, five and six of a kind are worth under the main mode.
         var kinds = card.AddChild("kinds");
@@ -78,7 +78,7 @@ public static class RulesPanelScreen
         return panel;
     }
 
-    private static Dropdown Row(Node card, int i, string key, string caption)
+    private static Dropdown Row(Node card, int i, string key, string caption, IReadOnlyList<string> options)
     {
         var row = card.AddChild("row_" + key).Row(1, -40 - RowHeight / 2 - i * RowHeight, RowHeight, 30);
         Ui.Label(row, "caption", caption, Look.BodySize, Look.Text, TextAnchor.MiddleLeft).node.rect.Anchor(0, 0, 0.55f, 1).sizeDelta = default;
@@ -93,6 +93,7 @@ public static class RulesPanelScreen
         label.rectTransform.Stretch(24, 8, 80, 8);
         Ui.Picture(box, "Arrow", Chevron(), Look.Button).rect.Place(1, 0.5f, -50, 0, 44, 28);
         dd.captionText = label;
+        dd.AddOptions(options);
         dd.listSprite = Art.RoundedRect(24);
         dd.listColor = Look.Panel;
         dd.rowColor = Look.Panel;

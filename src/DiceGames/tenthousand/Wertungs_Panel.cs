@@ -11,12 +11,12 @@ public sealed class Wertungs_Panel : Component
 {
     public static Wertungs_Panel? me;
 
-    public static readonly string[] options_111 = { "300", "1000" };
-    public static readonly string[] options_smallstreet = { "0", "500", "1000", "1500", "2000" };
-    public static readonly string[] options_street = { "1000", "1500", "2000", "3000", "4000" };
-    public static readonly string[] options_2triples = { "0", "1000", "1500", "2000", "2500" };
-    public static readonly string[] options_3pair = { "500", "1000", "1500" };
-    public static readonly string[] options_main = { "Double", "Add", "Fix" };
+    public static readonly IReadOnlyList<string> options_111 = Array.AsReadOnly(new[] { "300", "1000" });
+    public static readonly IReadOnlyList<string> options_smallstreet = Array.AsReadOnly(new[] { "0", "500", "1000", "1500", "2000" });
+    public static readonly IReadOnlyList<string> options_street = Array.AsReadOnly(new[] { "1000", "1500", "2000", "3000", "4000" });
+    public static readonly IReadOnlyList<string> options_2triples = Array.AsReadOnly(new[] { "0", "1000", "1500", "2000", "2500" });
+    public static readonly IReadOnlyList<string> options_3pair = Array.AsReadOnly(new[] { "500", "1000", "1500" });
+    public static readonly IReadOnlyList<string> options_main = Array.AsReadOnly(new[] { "Double", "Add", "Fix" });
 
     /// <summary>Rule texts for four, five and six of a kind, and the overview's mode name.</summary>
     public Text? Vier, Funf, Sechs, Modus;
@@ -57,10 +57,10 @@ public sealed class Wertungs_Panel : Component
         if (me == this) me = null;
     }
 
-    private static void wire(Dropdown? d, string[] options, Action changed)
+    private static void wire(Dropdown? d, IReadOnlyList<string> options, Action changed)
     {
         if (d == null) return;
-        if (d.options.Count == 0) d.options.AddRange(options);
+        if (d.options.Count == 0) d.AddOptions(options);
         d.SetValueWithoutNotify(d.value);
         d.onValueChanged.AddListener(_ => changed());
     }
@@ -237,8 +237,8 @@ public sealed class Wertungs_Panel : Component
         show_value(dd_2triples, s.points_two_triples);
         show_value(dd_3pair, s.points_three_doubles);
         var mode = Prefs.GetString("dd_main", "");
-        if (Array.IndexOf(options_main, mode) < 0) mode = mode_of_table(s);
-        int i = Array.IndexOf(options_main, mode);
+        if (!options_main.Contains(mode)) mode = mode_of_table(s);
+        int i = Math.Max(0, options_main.ToList().IndexOf(mode));
         dd_main?.SetValueWithoutNotify(i);
         switch (mode)
         {

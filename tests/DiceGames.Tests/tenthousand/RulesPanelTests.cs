@@ -311,4 +311,16 @@ public sealed class RulesPanelTests : IDisposable
         Assert.Equal(scorelist.rules.not_assigned2, S.regeln);
         Assert.Equal((1000, 2000, 4000, 0, 500), Values());
     }
+
+    [Fact]
+    public void The_panel_shows_the_rules_in_force_whenever_it_comes_into_view()
+    {
+        Start();
+        var panel = host!.Find("panel_rules");
+        panel.SetActive(false);
+        S.change_rules(scorelist.rules.farkle);
+        panel.SetActive(true);
+        host.Step();
+        Assert.Equal(("300", "0", "1500", "2500", "1500", "Fix"), ShownAll());
+    }
 }
