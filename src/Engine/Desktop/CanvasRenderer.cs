@@ -40,8 +40,10 @@ internal sealed class CanvasRenderer
             ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
 
         tints.Clear();
-        foreach (var c in scene.AllComponents)
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (c is Selectable { targetGraphic: { } g } s && s.isActiveAndEnabled)
                 tints[g] = tints.TryGetValue(g, out var t) ? t * s.CurrentTint : s.CurrentTint;
         }

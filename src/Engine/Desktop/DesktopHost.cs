@@ -61,6 +61,7 @@ public static class DesktopHost
             Raylib.SetTargetFPS(fps);
 
             LoadFonts(painter);
+            painter.Init();
             TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
 
             audio = RaylibAudio.TryOpen();
@@ -133,7 +134,7 @@ public static class DesktopHost
             var scene = SceneManager.activeScene;
             if (scene != null) canvases.Draw(scene);
             painter.End();
-            timer.End();
+            timer.End(painter.DrawCalls);
 
             bool shoot = d.ScreenshotPath != null && timer.Frames >= 3 && run.Elapsed.TotalSeconds >= d.ScreenshotAfterSeconds;
             if (shoot)

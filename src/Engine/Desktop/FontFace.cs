@@ -27,6 +27,9 @@ internal sealed unsafe class FontFace : IDisposable
 
     public string Source { get; }
     public uint TextureId => font.Texture.Id;
+    public Texture2D Texture => font.Texture;
+    /// <summary>Which of the painter's font slots this face is drawn through.</summary>
+    public Painter.Source Slot { get; set; } = Painter.Source.Regular;
     public float Base { get; }
 
     private FontFace(Font font, bool owned, string source)

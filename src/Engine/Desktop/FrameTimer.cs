@@ -10,7 +10,7 @@ internal sealed class FrameTimer
 {
     public const int WarmUpFrames = 10;
 
-    private long engineTicks, drawTicks, worstTicks, warmUpTicks, frames;
+    private long engineTicks, drawTicks, worstTicks, warmUpTicks, frames, drawCalls;
     private long start, mid;
 
     public long Frames => frames;
@@ -18,7 +18,7 @@ internal sealed class FrameTimer
     public void BeginEngine() => start = Stopwatch.GetTimestamp();
     public void BeginDraw() => mid = Stopwatch.GetTimestamp();
 
-    public void End()
+    public void End(int drawCallsThisFrame)
     {
         long end = Stopwatch.GetTimestamp();
         frames++;
@@ -27,6 +27,7 @@ internal sealed class FrameTimer
             warmUpTicks += end - start;
             return;
         }
+        drawCalls += drawCallsThisFrame;
         engineTicks += mid - start;
         drawTicks += end - mid;
         worstTicks = Math.Max(worstTicks, end - start);
@@ -39,7 +40,7 @@ internal sealed class FrameTimer
         long n = frames - WarmUpFrames;
         if (n <= 0) return $"frame CPU: only {frames} frames ({Ms(warmUpTicks):0.0} ms in all)";
         return $"frame CPU {Ms(engineTicks + drawTicks) / n:0.000} ms average over {n} frames " +
-               $"(engine {Ms(engineTicks) / n:0.000} ms, draw {Ms(drawTicks) / n:0.000} ms), worst {Ms(worstTicks):0.000} ms; " +
+               $"(engine {Ms(engineTicks) / n:0.000} ms, draw {Ms(drawTicks) / n:0.000} ms, {drawCalls / (double)n:0.#} draw calls), worst {Ms(worstTicks):0.000} ms; " +
                $"first {WarmUpFrames} frames {Ms(warmUpTicks):0.0} ms in all";
     }
 }

@@ -5,39 +5,112 @@ using RlColor = Raylib_cs.Color;
 namespace Engine;
 
 /// <summary>
-/// Emits textured quads and triangles in window pixels through the batch, under one scissor rect at a
-/// time. Everything the renderer draws ends here, so every shape honours any affine node matrix.
+/// Emits textured quads in window pixels through the batch, under one scissor rect at a time. Everything
+/// the renderer draws ends here, so every shape honours any affine node matrix.
+/// A small shader keeps both fonts bound beside the sprite texture and picks the source from the texture
+/// coordinate's range, so text and solid fills never break a batch: each texture change costs a draw
+/// call, and on a software rasteriser draw calls dominate the frame. Without the shader (it failed to
+/// build) every source is bound in turn.
 /// </summary>
 internal sealed class Painter : IDisposable
 {
+    public enum Source { Sprite, Regular, Bold, Solid }
+
+    // The batch holds 8192 quads and 256 draw calls; flushing a little early keeps the font bindings ours.
+    private const int MaxQuadsPerBatch = 8000;
+    private const int MaxDrawsPerBatch = 240;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D fontRegular;
+        uniform sampler2D fontBold;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec4 texel;
+            if (uv.x >= 5.5) texel = vec4(1.0);
+            else if (uv.x >= 3.5) texel = texture(fontBold, uv - vec2(4.0, 0.0));
+            else if (uv.x >= 1.5) texel = texture(fontRegular, uv - vec2(2.0, 0.0));
+            else texel = texture(texture0, uv);
+            finalColor = texel * colDiffuse * fragColor;
+        }
+        """;
+
     public readonly TextureCache textures = new();
     public FontFace regular = null!;
     public FontFace bold = null!;
     public Letterbox box;
 
+    private Shader shader;
+    private bool shaderOn;
+    private int locRegular, locBold;
     private ScreenRect clip;
     private bool clipOn;
     private uint white;
+    private uint boundTexture;
+    private int quads, draws;
+
+    public int DrawCalls { get; private set; }
+    public bool UsesShader => shaderOn;
+
+    /// <summary>Builds the shader; call once the window exists and the fonts are set.</summary>
+    public unsafe void Init()
+    {
+        white = Rlgl.GetTextureIdDefault();
+        regular.Slot = Source.Regular;
+        if (!ReferenceEquals(bold, regular)) bold.Slot = Source.Bold;
+        using var fs = FragmentShader.ToAnsiBuffer();
+        shader = Raylib.LoadShaderFromMemory(null, fs.AsPointer());
+        shaderOn = Raylib.IsShaderValid(shader);
+        if (shaderOn)
+        {
+            locRegular = Raylib.GetShaderLocation(shader, "fontRegular");
+            locBold = Raylib.GetShaderLocation(shader, "fontBold");
+        }
+        else Log.Warn("text shader not available; drawing with one texture at a time");
+    }
 
     public void Begin(Letterbox letterbox)
     {
         box = letterbox;
-        white = Rlgl.GetTextureIdDefault();
         clipOn = false;
+        DrawCalls = 0;
+        Rlgl.DrawRenderBatchActive();
         // Mirrored nodes (negative scale) flip the winding; 2D never culls.
         Rlgl.DisableBackfaceCulling();
+        if (shaderOn) Raylib.BeginShaderMode(shader);
+        Restart();
     }
 
     public void End()
     {
         if (clipOn) Raylib.EndScissorMode();
         clipOn = false;
+        if (shaderOn) Raylib.EndShaderMode();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
+        DrawCalls += draws;
         textures.EndFrame();
     }
 
-    public ScreenRect CurrentClip => clip;
+    /// <summary>After any flush of the batch: the font units are unbound and the draw's texture is the default.</summary>
+    private void Restart()
+    {
+        DrawCalls += draws;
+        quads = 0;
+        draws = 1;
+        boundTexture = 0;
+        if (shaderOn)
+        {
+            Raylib.SetShaderValueTexture(shader, locRegular, regular.Texture);
+            Raylib.SetShaderValueTexture(shader, locBold, bold.Texture);
+        }
+    }
 
     public void SetClip(ScreenRect r)
     {
@@ -45,32 +118,71 @@ internal sealed class Painter : IDisposable
         clip = r;
         clipOn = true;
         Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+        Restart();
     }
 
     public FontFace Font(FontStyle style) => style == FontStyle.Bold ? bold : regular;
 
-    public uint WhiteTexture => white;
-
     public static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    /// <summary>Readies the batch for one quad from a source; answers the offset to add to its u coordinates.</summary>
+    private float Prepare(Source src, uint spriteTexture)
+    {
+        if (quads + 1 > MaxQuadsPerBatch || draws >= MaxDrawsPerBatch)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Restart();
+        }
+        quads++;
+        uint tex;
+        float offset = 0f;
+        if (shaderOn)
+        {
+            if (src == Source.Sprite) tex = spriteTexture == 0 ? white : spriteTexture;
+            else
+            {
+                tex = boundTexture == 0 ? white : boundTexture;
+                offset = src switch { Source.Regular => 2f, Source.Bold => 4f, _ => 6f };
+            }
+        }
+        else
+        {
+            tex = src switch
+            {
+                Source.Regular => regular.TextureId,
+                Source.Bold => bold.TextureId,
+                Source.Solid => white,
+                _ => spriteTexture == 0 ? white : spriteTexture,
+            };
+        }
+        if (tex != boundTexture)
+        {
+            if (boundTexture != 0) draws++;
+            boundTexture = tex;
+        }
+        Rlgl.SetTexture(tex);
+        return offset;
+    }
+
     /// <summary>A quad given by its corners (top left, bottom left, bottom right, top right) in window pixels; drawn as the triangles 0-1-2 and 0-2-3.</summary>
-    public void Quad(uint texture, RlColor c,
+    public void Quad(Source src, uint spriteTexture, RlColor c,
         Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
     {
         if (c.A == 0) return;
-        Rlgl.SetTexture(texture == 0 ? white : texture);
+        float du = Prepare(src, spriteTexture);
+        if (src == Source.Solid && shaderOn) t0 = t1 = t2 = t3 = new Vector2(6f, 0f);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(t0.X, t0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(t1.X, t1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(t2.X, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(t0.X + du, t0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(t1.X + du, t1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(t2.X + du, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(t3.X + du, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
     }
 
-    /// <summary>A local rect through a local-to-window matrix; uv is a rect of the texture with v up (as the sprite's rows read bottom to top).</summary>
-    public void Rect(in Matrix3x2 m, RectF r, uint texture, RectF uvUp, RlColor c)
+    /// <summary>A local rect through a local-to-window matrix; uv is a rect of the sprite with v up (as its rows read bottom to top). No sprite: a solid fill.</summary>
+    public void Rect(in Matrix3x2 m, RectF r, uint spriteTexture, RectF uvUp, RlColor c)
     {
         var tl = Vector2.Transform(new Vector2(r.X, r.YMax), m);
         var bl = Vector2.Transform(new Vector2(r.X, r.Y), m);
@@ -78,39 +190,36 @@ internal sealed class Painter : IDisposable
         var tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         float u0 = uvUp.X, u1 = uvUp.XMax;
         float vTop = 1f - uvUp.YMax, vBottom = 1f - uvUp.Y;
-        Quad(texture, c, tl, bl, br, tr,
+        Quad(spriteTexture == 0 ? Source.Solid : Source.Sprite, spriteTexture, c, tl, bl, br, tr,
             new Vector2(u0, vTop), new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop));
     }
 
     /// <summary>
     /// A convex polygon as a fan from its first point; texture coordinates from where each point lies in
-    /// texRect (v up). Sent as quads (two fan triangles each): the batch keeps one mode, and a mode change
-    /// would reset the texture of the draw call.
+    /// texRect (v up). Sent as quads, two fan triangles each, so the batch keeps one mode.
     /// </summary>
-    public void Fan(in Matrix3x2 m, ReadOnlySpan<Vector2> local, uint texture, RectF texRect, RlColor c)
+    public void Fan(in Matrix3x2 m, ReadOnlySpan<Vector2> local, uint spriteTexture, RectF texRect, RlColor c)
     {
         if (local.Length < 3 || c.A == 0) return;
-        Rlgl.SetTexture(texture == 0 ? white : texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var src = spriteTexture == 0 ? Source.Solid : Source.Sprite;
         var p0 = local[0];
+        var s0 = Vector2.Transform(p0, m);
+        var t0 = Uv(texRect, p0);
         for (int i = 1; i + 1 < local.Length; i += 2)
         {
-            var last = i + 2 < local.Length ? local[i + 2] : local[i + 1];
-            Vertex(m, p0, texRect);
-            Vertex(m, local[i], texRect);
-            Vertex(m, local[i + 1], texRect);
-            Vertex(m, last, texRect);
+            var a = local[i];
+            var b = local[i + 1];
+            var d = i + 2 < local.Length ? local[i + 2] : b;
+            Quad(src, spriteTexture, c,
+                s0, Vector2.Transform(a, m), Vector2.Transform(b, m), Vector2.Transform(d, m),
+                t0, Uv(texRect, a), Uv(texRect, b), Uv(texRect, d));
         }
-        Rlgl.End();
     }
 
-    private static void Vertex(in Matrix3x2 m, Vector2 p, RectF texRect)
+    private static Vector2 Uv(RectF texRect, Vector2 p)
     {
         var uv = ImageGeometry.UvOf(texRect, p);
-        var s = Vector2.Transform(p, m);
-        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
-        Rlgl.Vertex2f(s.X, s.Y);
+        return new Vector2(uv.X, 1f - uv.Y);
     }
 
     /// <summary>One line of text from its left end and glyph-box top (local space, y up).</summary>
@@ -126,7 +235,7 @@ internal sealed class Painter : IDisposable
             {
                 float x0 = pen + g.X * s, x1 = x0 + g.W * s;
                 float top = origin.Y - g.Y * s, bottom = top - g.H * s;
-                Quad(f.TextureId, c,
+                Quad(f.Slot, 0, c,
                     Vector2.Transform(new Vector2(x0, top), m), Vector2.Transform(new Vector2(x0, bottom), m),
                     Vector2.Transform(new Vector2(x1, bottom), m), Vector2.Transform(new Vector2(x1, top), m),
                     new Vector2(g.U0, g.V0), new Vector2(g.U0, g.V1), new Vector2(g.U1, g.V1), new Vector2(g.U1, g.V0));
@@ -137,6 +246,8 @@ internal sealed class Painter : IDisposable
 
     public void Dispose()
     {
+        if (shaderOn) Raylib.UnloadShader(shader);
+        shaderOn = false;
         textures.Dispose();
         regular?.Dispose();
         if (!ReferenceEquals(bold, regular)) bold?.Dispose();
