@@ -95,16 +95,17 @@ internal sealed class FlatController : Component, IDiceController, IDiceAnimatio
     public int cupTops;
     public readonly List<double> cupTopTimes = new();
 
-    public void Setup(_DiceManager m, int count)
+    /// <summary>Records paired with the manager's dice; without a manager, bare records.</summary>
+    public void Setup(_DiceManager? m, int count)
     {
         manager = m;
         dice_data = new dice[count];
         for (int i = 0; i < count; i++)
         {
-            var d = new dice { dice_value = 1, wuerfel = m.dice[i] };
+            var d = new dice { dice_value = 1, wuerfel = m?.dice[i] };
             dice_data[i] = d;
-            m.dice[i].init(i, d);
-            m.dice[i].set_visible(true);
+            m?.dice[i].init(i, d);
+            m?.dice[i].set_visible(true);
         }
         c = new dice_calculations(dice_data);
     }
