@@ -1,0 +1,23 @@
+using System.Collections;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>Initialises the option toggles of its panel shortly after the scene starts, in order.</summary>
+public sealed class Toggle_Holder : Component
+{
+    public Dice_Toggle[] toggles = [];
+
+    public override void Start()
+    {
+        Log.Info(node.name);
+        StartRoutine(init_toggles());
+    }
+
+    public IEnumerator init_toggles()
+    {
+        yield return Wait.Seconds(0.5f);
+        foreach (var t in toggles)
+            if (t != null && !t.IsDestroyed) t.init();
+    }
+}

@@ -1,0 +1,139 @@
+using DiceGames;
+using Engine;
+
+namespace DiceGames.Tests.meta;
+
+public class FeedbackLinksTests
+{
+    private static HeadlessHost Start(string edition, Action<ZelkAppRatingDice>? setup = null)
+        => HeadlessHost.Start("small", new HostOptions
+        {
+            Seed = 1,
+            Game = new TestBoot(s =>
+            {
+                _GameVersion.build_edition = _GameVersion.ParseEdition(edition);
+                s.CreateRoot("GameVersion").AddComponent<_GameVersion>();
+                var r = s.CreateRoot("rating").AddComponent<ZelkAppRatingDice>();
+                setup?.Invoke(r);
+            }, "small"),
+        });
+
+    [Theory]
+    [InlineData("Feedback to Android Dice_Kestan_2D", "Feedback%20to%20Android%20Dice_Kestan_2D")]
+    [InlineData("1+1 = 2", "1%2B1%20%3D%202")]            // the text's own "+" stays escaped
+    [InlineData("Grüße & Fragen?", "Gr%C3%BC%C3%9Fe%20%26%20Fragen%3F")]
+    [InlineData("a\r\nb", "a%0D%0Ab")]
+    [InlineData("", "")]
+    public void Subjects_are_form_encoded_with_blanks_as_percent_20(string subject, string escaped)
+    {
+        Assert.Equal(escaped, FeedbackLinks.Escape(subject));
+        Assert.DoesNotContain("+", FeedbackLinks.Escape(subject));
+    }
+
+    [Fact]
+    public void The_rating_component_mails_the_chosen_address_with_platform_and_combined_version()
+    {
+        using var host = Start("Dice_QOR_2D");
+        var r = host.Get<ZelkAppRatingDice>("rating");
+        r.SendEmail();
+        var expected = "mailto:" + FeedbackLinks.MakerAddress + "?subject=Feedback%20to%20Android%20"
+            + FeedbackLinks.Escape(_GameVersion.me!.getGameVersionCombined());
+        Assert.Equal(new[] { expected }, host.OpenedUrls);
+        Assert.Contains("_10000", expected);
+    }
+
+    [Fact]
+    public void The_second_label_address_is_used_when_chosen()
+    {
+        using var host = Start("Dice_QOR_2D", r => r.email = ZelkAppRatingDice.Email.Kestan);
+        var r = host.Get<ZelkAppRatingDice>("rating");
+        Assert.Equal(FeedbackLinks.LabelAddress, r.email_adress);
+        Assert.NotEqual(FeedbackLinks.MakerAddress, FeedbackLinks.LabelAddress);
+        r.SendEmail();
+        Assert.StartsWith("mailto:" + FeedbackLinks.LabelAddress + "?subject=", host.OpenedUrls.Single());
+    }
+
+    [Theory]
+    [InlineData("Dice_Kestan_3D", "AppLink.Android.Brasko._10000.3D")]
+    [InlineData("Dice_TY_2D", "AppLink.Android.Tessly._10000.2D")]
+    [InlineData("Yatzi_QOR_2D", "AppLink.Android.Ostrevan._Yatzi.2D")]
+    public void Rating_opens_the_android_store_page_of_this_edition(string edition, string key)
+    {
+        using var host = Start(edition);
+        var r = host.Get<ZelkAppRatingDice>("rating");
+        Assert.Equal(BuildSettings.PlayStore, r.DownloadPortal);
+        r.review_this_app();
+        Assert.Equal(new[] { BuildSettings.Get(key) }, host.OpenedUrls);
+        Assert.StartsWith("https://", host.OpenedUrls[0]);
+    }
+
+    [Fact]
+    public void The_apple_store_takes_its_own_pages_and_other_platforms_change_no_link()
+    {
+        using var host = Start("Dice_Apple_3D");
+        var r = host.Get<ZelkAppRatingDice>("rating");
+        r.setPlatform(ZelkAppRatingDice.Platform.Apple);
+        Assert.Equal(BuildSettings.AppStore, r.DownloadPortal);
+        Assert.Equal(BuildSettings.Get("AppLink.Apple._10000.3D"), r.this_app_link);
+
+        r.setPlatform(ZelkAppRatingDice.Platform.Windows);
+        Assert.Equal(ZelkAppRatingDice.Platform.Windows, r.platform);
+        Assert.Equal(BuildSettings.AppStore, r.DownloadPortal);
+        Assert.Equal(BuildSettings.Get("AppLink.Apple._10000.3D"), r.this_app_link);
+
+        r.open_download_portal();
+        Assert.Equal(new[] { BuildSettings.AppStore }, host.OpenedUrls);
+    }
+
+    [Fact]
+    public void An_edition_without_a_store_page_opens_nothing()
+    {
+        using var host = Start("Dice_Kestan_2D", r => r.AppLink.Clear());
+        var r = host.Get<ZelkAppRatingDice>("rating");
+        Assert.Equal(FeedbackLinks.NoLink, r.this_app_link);
+        r.review_this_app();
+        Assert.Empty(host.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("https://example.org/a b")]
+    [InlineData("ftp://example.org")]
+    public void Only_mail_and_web_links_are_opened(string link)
+    {
+        using var host = Start("Dice_Kestan_2D");
+        var r = host.Get<ZelkAppRatingDice>("rating");
+        r.this_app_link = link;
+        r.review_this_app();
+        Assert.Empty(host.OpenedUrls);
+        Assert.False(FeedbackLinks.OpenLink(link, "test page"));
+    }
+
+    [Fact]
+    public void A_build_without_an_address_opens_no_mail()
+    {
+        using var host = Start("Dice_Kestan_2D", r => r.emails = []);
+        host.Get<ZelkAppRatingDice>("rating").SendEmail();
+        Assert.Empty(host.OpenedUrls);
+        Assert.False(FeedbackLinks.SendMail("  ", "x"));
+    }
+
+    [Theory]
+    [InlineData(_GameVersion.Account.Ostrevan, true)]
+    [InlineData(_GameVersion.Account.Brasko, false)]
+    [InlineData(_GameVersion.Account.Tessly, false)]
+    [InlineData(_GameVersion.Account.Apple, false)]
+    public void Only_the_makers_own_account_mails_the_maker(_GameVersion.Account account, bool maker)
+        => Assert.Equal(maker ? FeedbackLinks.MakerAddress : FeedbackLinks.LabelAddress, FeedbackLinks.AddressFor(account));
+
+    [Fact]
+    public void Every_build_address_and_link_is_usable()
+    {
+        Assert.Contains("@", FeedbackLinks.MakerAddress);
+        Assert.Contains("@", FeedbackLinks.LabelAddress);
+        Assert.True(Application.IsAllowedUrl(FeedbackLinks.MailTo(FeedbackLinks.MakerAddress, "x y")));
+        foreach (var key in new[] { "AppStore", "PlayStore", "AppLink.Android.Brasko._10000.2D", "AppLink.Apple._10000.2D" })
+            Assert.True(Application.IsAllowedUrl(BuildSettings.Get(key)), key);
+    }
+}
