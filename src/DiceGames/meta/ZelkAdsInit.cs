@@ -34,6 +34,15 @@ public sealed class ZelkAdsInit : Component, IAdsInitListener
 
     public void OnInitializationFailed(AdError error, string message) => Log.Warn($"ads: start-up failed: {error} - {message}");
 
+    /// <summary>The ad components of a scene, start-up first; showBanner puts a banner up as soon as one loads.</summary>
+    public static void Create(Node parent, bool showBanner)
+    {
+        parent.AddComponent<ZelkAdsInit>();
+        parent.AddComponent<ZelkBannerAd>().ShowBanner = showBanner;
+        parent.AddComponent<ZelkVideoAd>();
+        parent.AddComponent<Werbung>();
+    }
+
     [StaticReset]
     internal static void ResetStatics() => me = null;
 }

@@ -10,6 +10,9 @@ public static class DiceScene
         // The build variant first: its scene start records the platform that later starts read.
         scene.CreateRoot("GameVersion").AddComponent<_GameVersion>();
         scene.CreateRoot("scorelist").AddComponent<scorelist>();
+        var services = scene.CreateRoot("services");
+        audi.Create(services);
+        ZelkAdsInit.Create(services, showBanner: false);
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var background = Ui.Picture(canvas, "background", Art.VerticalGradient("dice_bg", Look.Background, Look.BackgroundBottom));
@@ -18,6 +21,10 @@ public static class DiceScene
 
         var ruleSet = GameScreen.Build(canvas);
         RulesPanelScreen.Build(canvas, ruleSet);
-        ProfileScreen.Build(canvas);
+        // The game screen is the scene's screen: it goes over the rules panel, under the profile screens.
+        canvas.Find("panel_game")!.SetSiblingIndex(canvas.Find("panel_rules")!.siblingIndex);
+        GameScreen.WireProfile(canvas, ProfileScreen.Build(canvas));
+        Fireworks.Create(scene);
+        scene.CreateRoot("menu").AddComponent<menu>().panel_game = canvas.Find("panel_game");
     }
 }

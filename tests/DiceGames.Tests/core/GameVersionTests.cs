@@ -205,7 +205,7 @@ public class GameVersionTests
         Prefs.SetString("Rank", "high");
         Prefs.SetInt("totalpoints", 99);
         _GameVersion.SendAnylticsEvent("AppStarted");
-        var v = host.Events.Single().values;
+        var v = host.Events[^1].values;
         Assert.Equal((1, 0f, 2), (v["Levelrang"], v["Totalpoints"], v["Difficulty"]));
     }
 

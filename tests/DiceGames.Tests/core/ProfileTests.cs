@@ -163,6 +163,8 @@ public class ProfileTests
     public void Missing_names_take_the_language_defaults_and_the_seats_show_them(string language, bool friend, string player, string seat1)
     {
         using var host = Start();
+        // The game that the scene starts at once has stored the English names already.
+        foreach (var key in new[] { "Name", "AI", "Friend" }) Prefs.DeleteKey(key);
         Localization.SetLanguage(language);
         settings.vs_human = friend;
         var p = profile.me!;

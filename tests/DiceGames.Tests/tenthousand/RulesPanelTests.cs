@@ -28,6 +28,8 @@ public sealed class RulesPanelTests : IDisposable
             }
         }
         host = HeadlessHost.Start("dice", new HostOptions { Game = new GameBoot(), DataDir = dir, Seed = 1 });
+        // The scene opens on a game; the rules panel lies under it.
+        host.Find("panel_game").SetActive(false);
         host.Step();
         return host;
     }

@@ -1,0 +1,37 @@
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// Keys for the 10000 game: space throws (or goes on after a computer turn when the game waits),
+/// left control marks all scoring dice, enter banks, 1 to 6 tap the dice. Each key does only what
+/// the matching control would do at that moment.
+/// </summary>
+public sealed class KeyboardControl : Component
+{
+    private static readonly Key[] digits = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6 };
+
+    /// <summary>The 10000 controller, taken when the screen starts.</summary>
+    public dice_script? controller;
+
+    public override void Start() => controller ??= dice_script.me;
+
+    public override void Update()
+    {
+        var ds = controller;
+        if (ds == null) return;
+        if (Input.GetKeyDown(Key.Space))
+        {
+            if (ds.waiting_for_resume_tap) ds.resume();
+            else if (ds.play_state is dice_script.Status.würfelbar or dice_script.Status.keepable) ds.collect();
+        }
+        // The mark-all button stays up after a throw while the state already offers banking or throwing.
+        if (Input.GetKeyDown(Key.LeftControl) && (ds.play_state == dice_script.Status.markierbar || mark_button_shown))
+            ds.mark_all();
+        if (Input.GetKeyDown(Key.Enter) && ds.play_state == dice_script.Status.keepable) ds.keep();
+        for (int i = 0; i < digits.Length; i++)
+            if (Input.GetKeyDown(digits[i])) ds.die_tapped(i);
+    }
+
+    private static bool mark_button_shown => UI_elements.me?.mark_button?.activeInHierarchy == true;
+}

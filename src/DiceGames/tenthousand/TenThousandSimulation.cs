@@ -1,0 +1,103 @@
+using System.Globalization;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// `--headless --simulate tenthousand [--games N] [--seed S]`: whole games of 10000 on the headless host,
+/// both seats played by the computer, in virtual time with every wait of the game as it is. Prints the
+/// wins per seat and the average number of turns.
+/// </summary>
+public static class TenThousandSimulation
+{
+    public const string Name = "tenthousand";
+    public const int MaxGames = 100000;
+    /// <summary>Virtual seconds after which a game counts as stuck.</summary>
+    public const double GameTimeout = 4 * 3600;
+
+    /// <summary>What one game came to.</summary>
+    public readonly record struct Result(int winner, int turns, int score0, int score1, double seconds);
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        int games = 1, seed = 1;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--games" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var g)
+                    && g >= 1 && g <= MaxGames:
+                    games = g; i++;
+                    break;
+                case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
+                    seed = s; i++;
+                    break;
+                default:
+                    stderr.WriteLine($"{Name}: bad argument \"{args[i]}\"{(value == null ? "" : $" \"{value}\"")}");
+                    stderr.WriteLine($"usage: --headless --simulate {Name} [--games N (1..{MaxGames})] [--seed S]");
+                    return 2;
+            }
+        }
+
+        var wins = new int[2];
+        long turns = 0;
+        int played = 0;
+        using (var sim = new Session(seed))
+        {
+            for (; played < games; played++)
+            {
+                var r = sim.PlayGame();
+                if (r == null)
+                {
+                    stderr.WriteLine($"{Name}: game {played + 1} did not end within {GameTimeout} virtual seconds");
+                    return 1;
+                }
+                wins[r.Value.winner]++;
+                turns += r.Value.turns;
+            }
+            foreach (var e in sim.Errors.Take(20)) stderr.WriteLine($"{Name}: error at {e.Time:0.00} s: {e.Message}");
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{Name}: {played} games, seed {seed}; wins seat 0: {wins[0]}, seat 1: {wins[1]}; average turns {turns / (double)played:0.0}"));
+            return sim.Errors.Count == 0 ? 0 : 1;
+        }
+    }
+
+    /// <summary>A headless "dice" scene whose two seats are both the computer; games follow one another.</summary>
+    public sealed class Session : IDisposable
+    {
+        private readonly HeadlessHost host;
+        private Result? ended;
+        private double startedAt;
+
+        public Session(int seed, bool vsHuman = false)
+        {
+            host = HeadlessHost.Start("dice", new HostOptions { Game = new GameBoot(), Seed = seed });
+            settings.vs_human = vsHuman;
+            Controller.seat0_by_computer = true;
+            Controller.game_ended += OnEnded;
+        }
+
+        public HeadlessHost Host => host;
+        public dice_script Controller => dice_script.me ?? throw new InvalidOperationException("the dice scene has no 10000 controller");
+        public IReadOnlyList<Log.Entry> Errors => host.Log.Where(e => e.Level == LogLevel.Error).ToList();
+
+        /// <summary>Runs until the next game has ended; null when it does not end in time.</summary>
+        public Result? PlayGame()
+        {
+            ended = null;
+            startedAt = host.Now;
+            return host.RunUntil(() => ended != null, GameTimeout) ? ended : null;
+        }
+
+        private void OnEnded(dice_script ds)
+        {
+            // Without limits only reaching the target ends a game: the seat that banked last won.
+            ended = new Result(ds.cp, ds.turns + 1, ds.score[0], ds.score[1], host.Now - startedAt);
+        }
+
+        public void Dispose() => host.Dispose();
+    }
+}
