@@ -24,6 +24,7 @@ public static class SimulationVerbs
     public static void RegisterAll()
     {
         Register(SoakVerb.Name, SoakVerb.Run);
+        Register(TenThousandSimulation.Name, TenThousandSimulation.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>
