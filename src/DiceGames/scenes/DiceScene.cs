@@ -24,6 +24,7 @@ public static class DiceScene
         // The game screen is the scene's screen: it goes over the rules panel, under the profile screens.
         canvas.Find("panel_game")!.SetSiblingIndex(canvas.Find("panel_rules")!.siblingIndex);
         GameScreen.WireProfile(canvas, ProfileScreen.Build(canvas));
+        OptionsScreen.Build(canvas);
         Fireworks.Create(scene);
         scene.CreateRoot("menu").AddComponent<menu>().panel_game = canvas.Find("panel_game");
     }

@@ -18,7 +18,8 @@ public class ProfileTests
         var b = Column(host, 'b');
         Assert.Equal(("1", "0", "1000"), (a[0], a[1], b[1]));
         Assert.Equal(("-", "-"), (a[4], b[4]));
-        Assert.Equal(("0", "0", "0", "0"), (a[2], b[2], a[3], b[3]));
+        // This load of the scene is the first start.
+        Assert.Equal(("0", "1", "0", "0"), (a[2], b[2], a[3], b[3]));
         Assert.Equal(1, Prefs.GetInt("Rank"));
         Assert.False(host.Find("panel_profile").active);
         Assert.False(host.Find("panel_new_level").active);

@@ -1,0 +1,436 @@
+using System.Numerics;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// The options screen of the "dice" scene: a scrolling page of cards (players, game, sound and language,
+/// rules, help and display, this game, feedback) with a back button below it. The components live on an
+/// always-active holder, so the stored values are in force from the scene start even while the page is hidden.
+/// </summary>
+public static class OptionsScreen
+{
+    private const float CardWidth = 980;
+    private const float Inner = CardWidth - 60;
+    private const float RowHeight = 150;
+    private const float SwitchRowHeight = 200;
+    private const float Gap = 40;
+
+    /// <summary>The rule switches on this screen with their state when nothing is stored yet.</summary>
+    public static readonly (string name, bool on)[] rule_toggles =
+    {
+        ("proof", false),
+        // The game reads "exactly" straight from the store, where a missing key means off.
+        ("exactly", false),
+        ("lastround", false),
+        ("wait_when_fail", false),
+    };
+
+    public static readonly (string name, bool on)[] display_toggles =
+    {
+        ("support", true),
+        ("bar", true),
+        ("log", false),
+        ("blockanim", true),
+        ("dynzoom", true),
+    };
+
+    /// <summary>Languages offered, each named in itself.</summary>
+    private static readonly string[] language_names = { "English", "Deutsch", "Español" };
+
+    public static Node Build(Node canvas)
+    {
+        OptionsTexts.Register();
+        var holder = Ui.Group(canvas, "options");
+        var texts = holder.AddComponent<Relabel>();
+
+        var panel = Ui.Shield(holder, "panel_options", Look.Background);
+        var title = Ui.Label(panel, "options_title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold);
+        title.node.Row(1, -110, 110, 60);
+        texts.Add(title, "opt_title");
+
+        var view = panel.AddChild("options_view");
+        view.rect.Stretch(0, 250, 0, 190);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var content = view.AddChild("options_content");
+        content.rect.anchorMin = new Vector2(0, 1);
+        content.rect.anchorMax = new Vector2(1, 1);
+        content.rect.pivot = new Vector2(0.5f, 1);
+        scroll.content = content;
+
+        var page = new Page(content, texts);
+
+        // Players.
+        page.Section("opt_players");
+        var player = page.NameRow("input_player", "opt_name_player");
+        var friend = page.NameRow("input_friend", "opt_name_friend");
+        var friend2 = page.NameRow("input_friend2", "opt_name_friend2");
+        var computer = page.NameRow("input_computer", "opt_name_computer");
+        page.EndCard();
+
+        // Game: luck balancing and the banking minimum.
+        page.Section("opt_game");
+        var (difficulty, knob) = page.DifficultyRow();
+        var minimum = page.DropdownRow("drop_minimum", "opt_minimum", UI_Options.minimum_options.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        page.EndCard();
+
+        // Sound and language.
+        page.Section("opt_sound_language");
+        var volume = page.VolumeRow();
+        var language = page.DropdownRow("drop_language", "opt_language", language_names);
+        page.EndCard();
+
+        // Rule switches.
+        var toggles = new List<Dice_Toggle>();
+        page.Section("opt_rules");
+        foreach (var (name, on) in rule_toggles)
+        {
+            var row = page.SwitchRow("toggle_" + name, "opt_" + name, on, separator: name != rule_toggles[^1].name);
+            toggles.Add((Dice_Toggle)row.AddComponent(new Dice_Toggle { Toggle_Name = name, Basis_Is_On = on }));
+        }
+        page.EndCard();
+
+        page.Section("opt_display");
+        Node? zoomRow = null, animRow = null;
+        foreach (var (name, on) in display_toggles)
+        {
+            // Flat dice animate, physics dice zoom: the two rows share one place and only one is shown.
+            if (name == "dynzoom") page.BackUp(SwitchRowHeight);
+            var row = page.SwitchRow("toggle_" + name, "opt_" + name, on, separator: name != "blockanim" && name != "dynzoom");
+            toggles.Add((Dice_Toggle)row.AddComponent(new Dice_Toggle { Toggle_Name = name, Basis_Is_On = on }));
+            if (name == "dynzoom") zoomRow = row;
+            if (name == "blockanim") animRow = row;
+        }
+        page.EndCard();
+
+        page.Section("opt_running");
+        var human = page.SwitchRow("toggle_human", "opt_human", false).GetComponent<Toggle>();
+        var wait = page.SwitchRow("toggle_wait", "opt_wait", false, separator: false).GetComponent<Toggle>();
+        page.EndCard();
+
+        page.Section("opt_feedback");
+        var feedback = page.ButtonRow("button_feedback", "opt_send_feedback", () => options.me?.SendEmail(), Look.Accent, Look.Text);
+        var rate = page.ButtonRow("button_rate", "opt_rate", null, Look.Button, Look.ButtonText);
+        var more = page.ButtonRow("button_more_games", "opt_more_games", null, Look.Button, Look.ButtonText);
+        page.EndCard();
+        content.rect.sizeDelta = new Vector2(0, page.Height + Gap);
+
+        var back = Ui.Button(panel, "button_options_back", "", Back, Look.PanelDark);
+        back.node.Row(0, 130, Look.ButtonHeight, 90);
+        texts.Add(back.node.Find("Text")!.GetComponent<Text>()!, "opt_back");
+
+        // Fields first: the components read them when they are created.
+        holder.AddComponent(new options
+        {
+            text_player = player,
+            text_friend = friend,
+            text_friend2 = friend2,
+            text_computer = computer,
+            difficulty_slider = difficulty,
+            sliderKnob = knob,
+            knob_faces = face => FlatDiceFaces.Face(face, red: false),
+            audio_slider = volume,
+            dynamicZoom = zoomRow,
+            animation2D = animRow,
+            human_toggle = human,
+            wait_toggle = wait,
+        });
+        holder.AddComponent(new UI_Options { drop_minimum = minimum });
+        holder.AddComponent(new Toggle_Holder { toggles = toggles.ToArray() });
+        var rating = holder.AddComponent<ZelkAppRatingDice>();
+        rate.onClick.AddListener(rating.review_this_app);
+        more.onClick.AddListener(rating.open_download_portal);
+
+        language.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Localization.Languages, Localization.CurrentLanguage)));
+        language.onValueChanged.AddListener(i =>
+        {
+            if (i >= 0 && i < Localization.Languages.Length) Localization.SetLanguage(Localization.Languages[i]);
+        });
+
+        panel.AddComponent<OnShow>().scroll = scroll;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Back()
+    {
+        var o = options.me;
+        o?.save_names();
+        o?.node.Find("panel_options")?.SetActive(false);
+    }
+
+    /// <summary>Lays the cards out from the top of the scrolling content down.</summary>
+    private sealed class Page(Node content, Relabel texts)
+    {
+        private float y = -Gap / 2;
+        private Node? card;
+        private float cardTop;
+        private float inCard;
+        private int cards;
+
+        public float Height => -y;
+
+        public void Section(string key)
+        {
+            var title = Ui.Label(content, "section_" + key, "", 56, Look.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold);
+            title.rectTransform.Place(0.5f, 1, 0, y - 50, Inner, 90);
+            texts.Add(title, key);
+            y -= 100;
+            card = Ui.Panel(content, "card_" + key, Look.Panel);
+            cardTop = y;
+            inCard = 20;
+            cards++;
+        }
+
+        public void EndCard()
+        {
+            float h = inCard + 20;
+            card!.rect.Place(0.5f, 1, 0, cardTop - h / 2, CardWidth, h);
+            y = cardTop - h - Gap;
+            card = null;
+        }
+
+        public void BackUp(float height) => inCard -= height;
+
+        private Node NewRow(string name, float height, bool separator)
+        {
+            var row = card!.AddChild(name);
+            row.rect.Place(0.5f, 1, 0, -inCard - height / 2, Inner, height);
+            inCard += height;
+            if (separator) Ui.Rect(row, "line", Look.Muted.WithAlpha(0.25f)).rect.Place(0.5f, 0, 0, 0, Inner, 3);
+            return row;
+        }
+
+        private Text Caption(Node row, string key, float right = 0.4f)
+        {
+            var t = Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+            t.resizeTextMinSize = Look.SmallSize;
+            t.rectTransform.Anchor(0, 0, right, 1).sizeDelta = new Vector2(-10, 0);
+            t.rectTransform.anchoredPosition = new Vector2(-5, 0);
+            texts.Add(t, key);
+            return t;
+        }
+
+        public InputField NameRow(string name, string key)
+        {
+            var row = NewRow("row_" + name, RowHeight, separator: !name.EndsWith("computer", StringComparison.Ordinal));
+            const float fieldWidth = 560;
+            Caption(row, key, (Inner - fieldWidth - 10) / Inner);
+            var box = Ui.Panel(row, name, Color.white, 24);
+            box.rect.Place(1, 0.5f, -fieldWidth / 2, 0, fieldWidth, 124);
+            Outline(box);
+            var input = box.AddComponent<InputField>();
+            input.characterLimit = profile.max_name_length;
+            input.textComponent = Ui.Label(box, "text", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+            input.textComponent.resizeTextMinSize = Look.SmallSize;
+            input.textComponent.wrap = false;
+            input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
+            input.placeholder = Ui.Label(box, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
+            input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
+            texts.Add(input.placeholder, "opt_name_hint");
+            return input;
+        }
+
+        public (Slider slider, Image knob) DifficultyRow()
+        {
+            var row = NewRow("row_difficulty", 300, separator: true);
+            var caption = Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+            caption.resizeTextMinSize = Look.SmallSize;
+            caption.rectTransform.Place(0.5f, 1, 0, -50, Inner, 80);
+            texts.Add(caption, "opt_luck");
+
+            var (slider, handle) = SliderOn(row, "difficulty_slider", new Vector2(0, -10), Inner, 170, 150);
+            var knob = handle.AddComponent<Image>();
+            knob.preserveAspect = true;
+            knob.raycastTarget = false;
+
+            var hard = Ui.Label(row, "luck_hard", "", Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft);
+            hard.rectTransform.Place(0, 0, 170, 40, 320, 60);
+            texts.Add(hard, "opt_luck_hard");
+            var easy = Ui.Label(row, "luck_easy", "", Look.SmallSize, Look.Muted, TextAnchor.MiddleRight);
+            easy.rectTransform.Place(1, 0, -170, 40, 320, 60);
+            texts.Add(easy, "opt_luck_easy");
+            return (slider, knob);
+        }
+
+        public Slider VolumeRow()
+        {
+            var row = NewRow("row_volume", RowHeight + 20, separator: true);
+            Caption(row, "opt_volume", 0.36f);
+            var (slider, handle) = SliderOn(row, "audio_slider", new Vector2(Inner * 0.18f, 0), Inner * 0.64f, 150, 84);
+            var knob = handle.AddComponent<Image>();
+            knob.sprite = Art.Circle();
+            knob.color = Look.Button;
+            knob.raycastTarget = false;
+            return slider;
+        }
+
+        /// <summary>A slider with a rounded track and fill; the handle node is returned for its picture.</summary>
+        private static (Slider, Node) SliderOn(Node row, string name, Vector2 centre, float width, float height, float handleSize)
+        {
+            var n = row.AddChild(name);
+            n.rect.Place(0.5f, 0.5f, centre.X, centre.Y, width, height);
+            n.AddComponent<Image>().color = Color.clear;
+            var track = Ui.Panel(n, "track", Look.Muted.WithAlpha(0.45f), 14);
+            track.rect.anchorMin = new Vector2(0, 0.5f);
+            track.rect.anchorMax = new Vector2(1, 0.5f);
+            track.rect.sizeDelta = new Vector2(-handleSize - 16, 28);
+            track.GetComponent<Image>()!.raycastTarget = false;
+            var fill = Ui.Panel(track, "fill", Look.Accent, 14);
+            fill.rect.anchorMin = Vector2.Zero;
+            fill.rect.anchorMax = new Vector2(0, 1);
+            fill.rect.sizeDelta = Vector2.Zero;
+            fill.GetComponent<Image>()!.raycastTarget = false;
+            var handle = track.AddChild("handle");
+            handle.rect.anchorMin = handle.rect.anchorMax = new Vector2(0, 0.5f);
+            handle.rect.sizeDelta = new Vector2(handleSize, handleSize);
+            var slider = n.AddComponent<Slider>();
+            slider.fillRect = fill;
+            slider.handleRect = handle;
+            return (slider, handle);
+        }
+
+        public Dropdown DropdownRow(string name, string key, IEnumerable<string> choices)
+        {
+            var row = NewRow("row_" + name, RowHeight, separator: false);
+            Caption(row, key, 0.58f);
+            var box = Ui.Panel(row, name, Color.white);
+            box.rect.Place(1, 0.5f, -190, 0, 380, 124);
+            Outline(box);
+            var dd = box.AddComponent<Dropdown>();
+            var label = Ui.Label(box, "Label", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
+            label.rectTransform.Stretch(24, 8, 80, 8);
+            Ui.Picture(box, "Arrow", Chevron(), Look.Button).rect.Place(1, 0.5f, -50, 0, 44, 28);
+            dd.captionText = label;
+            dd.AddOptions(choices);
+            dd.listSprite = Art.RoundedRect(24);
+            dd.listColor = Look.Panel;
+            dd.rowColor = Look.Panel;
+            dd.selectedRowColor = Look.Accent.WithAlpha(0.45f);
+            dd.rowTextColor = Look.Text;
+            dd.rowHeight = 130;
+            dd.rowFontSize = Look.BodySize;
+            dd.shieldColor = new Color(0, 0, 0, 0.45f);
+            return dd;
+        }
+
+        /// <summary>A row that is one big switch: caption and hint on the left, the switch on the right.</summary>
+        public Node SwitchRow(string name, string key, bool shownOn, bool separator = true)
+        {
+            var row = NewRow(name, SwitchRowHeight, separator);
+            row.AddComponent<Image>().color = Color.clear;
+            var caption = Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+            caption.resizeTextMinSize = Look.SmallSize;
+            var hint = Ui.Label(row, "hint", "", Look.SmallSize, Look.Muted, TextAnchor.UpperLeft);
+            hint.resizeTextMinSize = Look.SmallSize;
+            texts.Add(caption, key);
+            texts.Add(hint, key + "_hint");
+            texts.Arrange(() => StackCaptionAndHint(caption, hint));
+
+            var track = Ui.Panel(row, "switch", Look.Muted, 45);
+            track.rect.Place(1, 0.5f, -95, 0, 170, 90);
+            track.GetComponent<Image>()!.raycastTarget = false;
+            var knob = Ui.Picture(track, "knob", Art.Circle(), Color.white);
+            knob.rect.Place(0.5f, 0.5f, 0, 0, 74, 74);
+
+            var toggle = row.AddComponent<Toggle>();
+            toggle.background = track.GetComponent<Image>();
+            toggle.knob = knob;
+            toggle.knobOffPosition = new Vector2(-40, 0);
+            toggle.knobOnPosition = new Vector2(40, 0);
+            toggle.offColor = Look.Muted.WithAlpha(0.6f);
+            toggle.onColor = Look.Good;
+            toggle.SetIsOnWithoutNotify(shownOn);
+            return row;
+        }
+
+        /// <summary>Caption over hint, the pair centred in the row whether the hint takes one line or two.</summary>
+        private static void StackCaptionAndHint(Text caption, Text hint)
+        {
+            const float width = Inner - 220, captionHeight = 62, spacing = 2;
+            float line = Look.SmallSize * TextMetrics.LineHeightFactor;
+            hint.rectTransform.Place(0, 1, width / 2, 0, width, 2 * line + 4);
+            int lines = Math.Clamp(hint.Layout().Lines.Count, 1, 2);
+            float hintHeight = lines * line + 4;
+            float top = (SwitchRowHeight - captionHeight - spacing - hintHeight) / 2;
+            caption.rectTransform.Place(0, 1, width / 2, -top - captionHeight / 2, width, captionHeight);
+            hint.rectTransform.Place(0, 1, width / 2, -top - captionHeight - spacing - hintHeight / 2, width, hintHeight);
+        }
+
+        public Button ButtonRow(string name, string key, Action? onClick, Color color, Color textColor)
+        {
+            var row = NewRow("row_" + name, Look.ButtonHeight + 30, separator: false);
+            var b = Ui.Button(row, name, "", onClick, color, textColor);
+            b.node.rect.Place(0.5f, 0.5f, 0, 0, Inner - 40, Look.ButtonHeight);
+            texts.Add(b.node.Find("Text")!.GetComponent<Text>()!, key);
+            return b;
+        }
+
+        private static void Outline(Node box)
+        {
+            var outline = Ui.Picture(box, "outline", Art.RoundedOutline(Look.Radius, 4), Look.Button);
+            var img = outline.GetComponent<Image>()!;
+            img.type = Image.Type.Sliced;
+            img.preserveAspect = false;
+            outline.rect.Stretch();
+        }
+    }
+
+    /// <summary>A downward chevron that marks a control as a choice list.</summary>
+    private static Sprite Chevron() => Art.Cached("options_chevron", () => Sprite.Generate("options_chevron", 44, 28, (x, y) =>
+    {
+        float px = x + 0.5f, py = y + 0.5f;
+        float d = Math.Min(Segment(px, py, 4, 5, 22, 23), Segment(px, py, 22, 23, 40, 5));
+        return Color.white.WithAlpha(Math.Clamp(4.5f - d, 0, 1));
+    }));
+
+    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
+    {
+        float vx = bx - ax, vy = by - ay;
+        float t = Math.Clamp(((px - ax) * vx + (py - ay) * vy) / (vx * vx + vy * vy), 0, 1);
+        float dx = px - (ax + t * vx), dy = py - (ay + t * vy);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>Keeps the screen's labels in the current language.</summary>
+    private sealed class Relabel : Component
+    {
+        private readonly List<(Text label, string key)> labels = new();
+        private readonly List<Action> arrangers = new();
+
+        public void Add(Text label, string key)
+        {
+            labels.Add((label, key));
+            label.text = Localization.Get(key);
+        }
+
+        /// <summary>Lays out texts whose room depends on their length, now and after each language change.</summary>
+        public void Arrange(Action arrange)
+        {
+            arrangers.Add(arrange);
+            arrange();
+        }
+
+        public override void Awake() => Localization.languageChanged += Refresh;
+        public override void OnDestroy() => Localization.languageChanged -= Refresh;
+
+        private void Refresh()
+        {
+            foreach (var (label, key) in labels) label.text = Localization.Get(key);
+            foreach (var arrange in arrangers) arrange();
+        }
+    }
+
+    /// <summary>Each time the page opens: from the top, with the running game's switches as they are.</summary>
+    private sealed class OnShow : Component
+    {
+        public ScrollRect? scroll;
+
+        public override void OnEnable()
+        {
+            if (scroll != null) scroll.verticalNormalizedPosition = 1;
+            options.me?.show_game_switches();
+        }
+    }
+}
