@@ -142,7 +142,8 @@ public static class OptionsScreen
         rate.onClick.AddListener(rating.review_this_app);
         more.onClick.AddListener(rating.open_download_portal);
 
-        language.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Localization.Languages, Localization.CurrentLanguage)));
+        // Follows the language also when it is chosen elsewhere (the welcome box).
+        texts.Arrange(() => language.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Localization.Languages, Localization.CurrentLanguage))));
         language.onValueChanged.AddListener(i =>
         {
             if (i >= 0 && i < Localization.Languages.Length) Localization.SetLanguage(Localization.Languages[i]);

@@ -415,6 +415,9 @@ public class OptionsTests
         Assert.Equal("Opciones", host.Text("options_title"));
         Assert.Equal("Volver", host.Text("button_options_back/Text"));
         Assert.Equal("Final exacto", host.Find("toggle_exactly/caption").GetComponent<Text>()!.text);
+
+        Localization.SetLanguage("German");
+        Assert.Equal("Deutsch", host.Text("drop_language/Label"));
     }
 
     [Fact]
