@@ -127,6 +127,18 @@ public class FeedbackLinksTests
     public void Only_the_makers_own_account_mails_the_maker(_GameVersion.Account account, bool maker)
         => Assert.Equal(maker ? FeedbackLinks.MakerAddress : FeedbackLinks.LabelAddress, FeedbackLinks.AddressFor(account));
 
+    [Theory]
+    [InlineData(_GameVersion.Platform.iOS, "Feedback to iOS Dice_Apple_2D")]
+    [InlineData(_GameVersion.Platform.Android, "Feedback to Android Dice_Apple_2D")]
+    [InlineData(_GameVersion.Platform.Linux, "Feedback to Android Dice_Apple_2D")]
+    public void The_options_subject_names_the_phone_system_and_the_edition(_GameVersion.Platform platform, string subject)
+        => Assert.Equal(subject, FeedbackLinks.OptionsSubject(platform, _GameVersion.GameVersion.Dice_Apple_2D));
+
+    [Fact]
+    public void The_yatzi_subject_names_the_game_and_the_platform()
+        => Assert.Equal("Feedback%20to%20_Yatzi%20(Mac)",
+            FeedbackLinks.Escape(FeedbackLinks.YatziSubject(_GameVersion.GameType._Yatzi, _GameVersion.Platform.Mac)));
+
     [Fact]
     public void Every_build_address_and_link_is_usable()
     {
