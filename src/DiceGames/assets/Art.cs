@@ -83,6 +83,15 @@ public static class Art
 
     private static float Sq(float v) => v * v;
 
+    /// <summary>Drops every drawn picture, so the next use draws it again (cost measurements).</summary>
+    internal static void Forget()
+    {
+        cache.Clear();
+        DiceArt.Forget();
+        ButtonStyles.Forget();
+    }
+
+    // Drawn pictures depend on nothing but their code: they stay cached across sessions.
     [StaticReset]
     internal static void ResetStatics() { }
 }

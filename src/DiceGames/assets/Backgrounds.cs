@@ -248,7 +248,4 @@ public static class Backgrounds
         a += Math.Clamp(1 - ring / 14f, 0, 1) * 0.12f;
         return new Color(r + (1 - r) * a, g + (1 - g) * a, b + (1 - b) * a);
     }
-
-    [StaticReset]
-    internal static void ResetStatics() { }
 }

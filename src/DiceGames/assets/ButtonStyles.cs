@@ -63,7 +63,7 @@ public static class ButtonStyles
             Counter = Cached("btn2021_counter", () => Glass(Border - 3)),
             ButtonColor = Color.Hex("#2BB8A8"), ButtonTextColor = Color.white,
             PanelColor = Color.white, PanelTextColor = Color.Rgb(230, 230, 230),
-            PointTextColor = Color.Hex("#9AA4AE"),
+            PointTextColor = Color.Hex("#A0A0A0"),
             HeaderColor = Color.white, HeaderTextColor = Color.Rgb(230, 230, 230),
             CounterColor = Color.white, CounterTextColor = Color.Rgb(230, 230, 230),
         },
@@ -192,6 +192,9 @@ public static class ButtonStyles
         return r;
     }
 
+    internal static void Forget() => Array.Clear(looks);
+
+    // A cache of pure drawings: nothing a session could change, so a reset keeps it.
     [StaticReset]
     internal static void ResetStatics() { }
 }

@@ -112,7 +112,4 @@ public static class CupArt
             r.Fill(dash, thread, soft: 1.1f, Blend.Atop);
         }
     }
-
-    [StaticReset]
-    internal static void ResetStatics() { }
 }

@@ -290,6 +290,9 @@ public static class DiceArt
         return new Sprite(name, size, size, outPx);
     }
 
+    internal static void Forget() => Array.Clear(bodies);
+
+    // A cache of pure drawings: nothing a session could change, so a reset keeps it.
     [StaticReset]
     internal static void ResetStatics() { }
 }

@@ -148,7 +148,4 @@ public static class Icons
         var head = Shape.Polygon(ex + tx * 20, ey + ty * 20, ex + nx * 17 - tx * 4, ey + ny * 17 - ty * 4, ex - nx * 17 - tx * 4, ey - ny * 17 - ty * 4).Offset(2);
         return Shape.Union(Shape.Arc(cx, cy, r, 7, from, to - 6), head);
     }
-
-    [StaticReset]
-    internal static void ResetStatics() { }
 }

@@ -165,7 +165,4 @@ public static class Logos
         DieWithShadow(r, DiceArt.Face(2, true), 440, 150, 70, -16);
         DieWithShadow(r, DiceArt.Face(6, false), 376, 196, 58, 32);
     }
-
-    [StaticReset]
-    internal static void ResetStatics() { }
 }

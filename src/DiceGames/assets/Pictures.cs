@@ -87,7 +87,7 @@ public static class Pictures
         else
         {
             r.Fill(star, Color.black.WithAlpha(0.28f));
-            r.Fill(star.Onion(3f), Color.white.WithAlpha(0.7f));
+            r.Fill(star.Onion(3f), Color.white);
         }
         return r.ToSprite(filled ? "pic_star" : "pic_star_empty");
     });
@@ -193,7 +193,4 @@ public static class Pictures
         r.Fill(g.Move(0, 2.5f), Color.black.WithAlpha(0.25f * alpha), soft: 4f);
         r.Fill(g, Color.white.WithAlpha(alpha));
     }
-
-    [StaticReset]
-    internal static void ResetStatics() { }
 }

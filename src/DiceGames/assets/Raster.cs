@@ -49,6 +49,10 @@ internal sealed class Raster : IDisposable
         else Px = new Vector4[n];
     }
 
+    // Scratch memory only: nothing a session could observe, so a reset keeps it.
+    [StaticReset]
+    internal static void ResetStatics() { }
+
     /// <summary>Gives the buffer back for the next drawing; the raster is unusable afterwards.</summary>
     public void Dispose()
     {
