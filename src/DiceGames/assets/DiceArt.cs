@@ -47,7 +47,7 @@ public static class DiceArt
     {
         value = Math.Clamp(value, 0, 6);
         string key = $"die_spin_{(red ? "red" : "white")}_{value}";
-        return Art.Cached(key, () => RotationalBlur(Face(value, red), SpinSize, SpinScale, 36f, 7, key));
+        return Art.Cached(key, () => RotationalBlur(Face(value, red), SpinSize, SpinScale, 36f, 6, key));
     }
 
     /// <summary>How much larger than a still face a spinning sprite is drawn.</summary>

@@ -86,20 +86,19 @@ public static class Icons
 
     private static Shape Speaker() => Shape.Polygon(24, 52, 42, 52, 62, 32, 62, 96, 42, 76, 24, 76).Offset(3);
 
+    /// <summary>A stack of four coins seen a little from above, grooves between them, the top face ringed.</summary>
     private static Shape Coins()
     {
-        var parts = new List<Shape>();
-        var gaps = new List<Shape>();
+        var coins = new List<Shape>();
+        var grooves = new List<Shape>();
         for (int i = 0; i < 4; i++)
         {
-            float y = 92 - i * 15;
-            var coin = Shape.Union(Shape.Ellipse(64, y, 34, 11), Shape.Rect(30, y, 98, y + 10), Shape.Ellipse(64, y + 10, 34, 11));
-            parts.Add(coin);
-            if (i > 0) gaps.Add(Shape.Ellipse(64, y + 10, 34, 11).Onion(2).And(Shape.Rect(0, y + 10, 128, 128)));
+            float y = 97 - i * 15;
+            coins.Add(Shape.Box(64, y, 34, 11, 11));
+            if (i > 0) grooves.Add(Shape.Line(36, y + 8, 92, y + 8, 1.8f));
         }
-        // The top face of the highest coin, with a rim.
-        gaps.Add(Shape.Ellipse(64, 47, 24, 6.5f).Onion(1.8f));
-        return Shape.Union(parts.ToArray()).Minus(gaps.ToArray());
+        grooves.Add(Shape.Ellipse(64, 48, 24, 5.5f).Onion(1.8f));
+        return Shape.Union(Shape.Union(coins.ToArray()), Shape.Ellipse(64, 52, 34, 11)).Minus(grooves.ToArray());
     }
 
     private static Shape Hand() => Shape.Union(
@@ -116,25 +115,12 @@ public static class Icons
         return Shape.Union(body, Shape.Circle(20, 40, 7), Shape.Circle(64, 28, 7), Shape.Circle(108, 40, 7), Shape.Box(64, 102, 38, 6, 3));
     }
 
-    /// <summary>A heater shield: a gently dipped top, straight upper sides, curved down to a point.</summary>
+    /// <summary>A heater shield: square shoulders, sides curving down to a point (two large circles meeting).</summary>
     internal static Shape ShieldShape()
     {
-        var xy = new List<float> { 24, 26, 44, 22, 64, 14, 84, 22, 104, 26, 104, 58 };
-        const int n = 10;
-        for (int i = 1; i <= n; i++)
-        {
-            float t = i / (float)n;
-            xy.Add(104 - 40 * t * t * 0.35f - 40 * 0.65f * t);
-            xy.Add(58 + 54 * MathF.Sin(t * MathF.PI / 2));
-        }
-        for (int i = n - 1; i >= 1; i--)
-        {
-            float t = i / (float)n;
-            xy.Add(24 + 40 * t * t * 0.35f + 40 * 0.65f * t);
-            xy.Add(58 + 54 * MathF.Sin(t * MathF.PI / 2));
-        }
-        xy.Add(24); xy.Add(58);
-        return Shape.Polygon(xy.ToArray()).Offset(2);
+        var top = Shape.Rect(26, 20, 102, 60, 6);
+        var lens = Shape.Circle(104.6f, 43, 80).And(Shape.Circle(23.4f, 43, 80)).And(Shape.Rect(26, 56, 102, 124));
+        return Shape.Union(top, lens).Offset(2);
     }
 
     /// <summary>A round arrow: an open ring with a head at its end, pointing the way round.</summary>

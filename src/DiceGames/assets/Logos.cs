@@ -128,7 +128,7 @@ public static class Logos
         for (int i = 0; i < 5; i++)
         {
             float y = 104 + i * 14 + Noise.Hash(i, 1, 8) * 6;
-            r.Fill(Shape.Line(60 + i * 17, y, 420 - i * 9, y + 3, 1.2f).Rough(1.2f, 9f, 20 + i), Color.white.WithAlpha(0.08f), soft: 1.5f, Blend.Atop);
+            r.Fill(Shape.Line(60 + i * 17, y, 420 - i * 9, y + 3, 1.2f), Color.white.WithAlpha(0.06f), soft: 2f, Blend.Atop);
         }
         DieWithShadow(r, DiceArt.Face(3, false), 66, 78, 100, -12);
         DieWithShadow(r, DiceArt.Face(6, true), 414, 176, 94, 10);

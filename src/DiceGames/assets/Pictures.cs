@@ -45,7 +45,6 @@ public static class Pictures
         r.Fill(shield, on
             ? Paint.Vertical(14, 116, Color.Hex("#7BE39B"), Color.Hex("#34A85B"), Color.Hex("#21733E"))
             : Paint.Vertical(14, 116, Color.Hex("#C5CCD3"), Color.Hex("#97A0A9"), Color.Hex("#6D7680")));
-        r.Fill(shield.Offset(-7).Onion(1.2f), Color.white.WithAlpha(on ? 0.35f : 0.25f), soft: 1.5f);
         Gloss(r, shield);
         Glyph(r, Icons.Glyph(Icon.Check), 0.5f, on ? 1f : 0.55f, dy: 2);
         return r.ToSprite(on ? "pic_proof_on" : "pic_proof_off");
@@ -174,10 +173,11 @@ public static class Pictures
     /// <summary>Gold with a dark rim, a top-to-bottom sheen and a gloss on the upper half.</summary>
     private static void Metal(Raster r, Shape s)
     {
+        // Six fills of one outline: sample it once (reach covers the widest offset plus the shadow's blur).
+        s = s.Bake(r, reach: 15f);
         Shadow(r, s);
         r.Fill(s.Offset(3.5f), GoldRim);
         r.Fill(s, Paint.Vertical(16, 112, Gold1, Gold2, Gold3));
-        r.Fill(s.Offset(-4).Onion(1f), Color.white.WithAlpha(0.35f), soft: 1.5f);
         Gloss(r, s);
     }
 

@@ -115,18 +115,18 @@ internal sealed class Raster : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Block(int x0, int y0, int x1, int y1, Shape? edge, Paint paint, float invSoft, Blend blend)
     {
-        float sInv = 1f / Scale;
+        float sInv = 1f / Scale, scale = Scale;
         bool perRow = paint.IsRowConstant;
         var px = Px;
         for (int y = y0; y < y1; y++)
         {
             float dy = (y + 0.5f) * sInv;
             int row = y * Width;
-            Color c = perRow ? paint.At(0, dy) : default;
-            if (edge == null && perRow && blend == Blend.Over && c.a >= 1f)
+            var rowColour = perRow ? paint.At(0, dy) : default;
+            if (edge == null && perRow && blend == Blend.Over && rowColour.a >= 1f)
             {
                 // Opaque over: the row simply takes the colour.
-                var v = new Vector4(c.r, c.g, c.b, 1f);
+                var v = new Vector4(rowColour.r, rowColour.g, rowColour.b, 1f);
                 for (int i = row + x0, end = row + x1; i < end; i++) px[i] = v;
                 continue;
             }
@@ -136,11 +136,24 @@ internal sealed class Raster : IDisposable
                 float cov = 1f;
                 if (edge != null)
                 {
-                    cov = 0.5f - edge.Dist(dx, dy) * Scale * invSoft;
+                    cov = 0.5f - edge.Dist(dx, dy) * scale * invSoft;
                     if (cov <= 0f) continue;
                     if (cov > 1f) cov = 1f;
                 }
-                Put(row + x, perRow ? c : paint.At(dx, dy), cov, blend);
+                var c = perRow ? rowColour : paint.At(dx, dy);
+                float a = c.a * cov;
+                if (a <= 0f) continue;
+                int i = row + x;
+                var d = px[i];
+                if (blend == Blend.Over) px[i] = new Vector4(c.r * a, c.g * a, c.b * a, a) + d * (1f - a);
+                else if (blend == Blend.Atop)
+                {
+                    if (d.W <= 0f) continue;
+                    var t = new Vector4(c.r, c.g, c.b, 0) * (a * d.W) + d * (1f - a);
+                    t.W = d.W;
+                    px[i] = t;
+                }
+                else px[i] = d * (1f - a);
             }
         }
     }
@@ -202,14 +215,13 @@ internal sealed class Raster : IDisposable
         {
             float dy = (y + 0.5f) * inv;
             for (int x = 0; x < Width; x++)
-                Put(y * Width + x, paint.At((x + 0.5f) * inv, dy), 1f, blend);
+                Put(y * Width + x, paint.At((x + 0.5f) * inv, dy), blend);
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Put(int i, Color c, float cov, Blend blend)
+    private void Put(int i, Color c, Blend blend)
     {
-        float a = c.a * cov;
+        float a = c.a;
         if (a <= 0f) return;
         var d = Px[i];
         switch (blend)

@@ -61,6 +61,13 @@ internal abstract class Shape
     /// <summary>The shape with its edge roughened by noise of the given amplitude and wavelength (brush strokes).</summary>
     public Shape Rough(float amplitude, float wavelength, int seed) => new RoughShape(this, amplitude, 1f / wavelength, seed);
 
+    /// <summary>
+    /// The shape's distance sampled once on a raster's pixel grid, for drawing the same outline many times
+    /// (shadow, rim, body, gloss). Exact within <paramref name="reach"/> pixels of the edge; farther away it
+    /// reports no more than that, which keeps every test a fill makes on it safe.
+    /// </summary>
+    public Shape Bake(Raster r, float reach = 20f) => new BakedShape(this, r, reach);
+
     public static Shape Union(params Shape[] parts) => parts.Length == 1 ? parts[0] : new UnionShape(parts);
     public Shape Minus(params Shape[] cut) => new SubtractShape(this, cut.Length == 1 ? cut[0] : Union(cut));
     public Shape And(Shape other) => new IntersectShape(this, other);
@@ -145,16 +152,23 @@ internal abstract class Shape
 
     private sealed class PolygonShape : Shape
     {
-        private readonly float[] v;
+        // Per edge: start point, edge vector, 1 / squared length, run over rise (for the crossing test).
+        private readonly float[] e;
 
         public PolygonShape(float[] xy)
         {
-            v = xy;
+            int n = xy.Length / 2;
+            e = new float[n * 6];
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            for (int i = 0; i < xy.Length; i += 2)
+            for (int i = 0, j = n - 1; i < n; j = i, i++)
             {
-                x0 = MathF.Min(x0, xy[i]); x1 = MathF.Max(x1, xy[i]);
-                y0 = MathF.Min(y0, xy[i + 1]); y1 = MathF.Max(y1, xy[i + 1]);
+                float vix = xy[i * 2], viy = xy[i * 2 + 1], ex = xy[j * 2] - vix, ey = xy[j * 2 + 1] - viy;
+                float l = ex * ex + ey * ey;
+                e[i * 6] = vix; e[i * 6 + 1] = viy; e[i * 6 + 2] = ex; e[i * 6 + 3] = ey;
+                e[i * 6 + 4] = l > 0 ? 1f / l : 0;
+                e[i * 6 + 5] = ey != 0 ? ex / ey : 0;
+                x0 = MathF.Min(x0, vix); x1 = MathF.Max(x1, vix);
+                y0 = MathF.Min(y0, viy); y1 = MathF.Max(y1, viy);
             }
             Bounds = new Bounds(x0, y0, x1, y1);
         }
@@ -162,18 +176,18 @@ internal abstract class Shape
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Dist(float x, float y)
         {
-            int n = v.Length / 2;
+            var e = this.e;
             float d = float.MaxValue;
             bool inside = false;
-            for (int i = 0, j = n - 1; i < n; j = i, i++)
+            for (int k = 0; k < e.Length; k += 6)
             {
-                float vix = v[i * 2], viy = v[i * 2 + 1], vjx = v[j * 2], vjy = v[j * 2 + 1];
-                float ex = vjx - vix, ey = vjy - viy, wx = x - vix, wy = y - viy;
-                float l = ex * ex + ey * ey;
-                float h = l <= 0 ? 0 : Math.Clamp((wx * ex + wy * ey) / l, 0f, 1f);
+                float vix = e[k], viy = e[k + 1], ex = e[k + 2], ey = e[k + 3];
+                float wx = x - vix, wy = y - viy;
+                float h = Math.Clamp((wx * ex + wy * ey) * e[k + 4], 0f, 1f);
                 float bx = wx - ex * h, by = wy - ey * h;
                 d = MathF.Min(d, bx * bx + by * by);
-                if ((viy > y) != (vjy > y) && x < ex * (y - viy) / ey + vix) inside = !inside;
+                // The edge runs from this vertex to the previous one; count crossings of a ray to the right.
+                if ((viy > y) != (viy + ey > y) && x < e[k + 5] * wy + vix) inside = !inside;
             }
             d = MathF.Sqrt(d);
             return inside ? -d : d;
@@ -278,6 +292,55 @@ internal abstract class Shape
         public override float Dist(float x, float y) => MathF.Abs(s.Dist(x, y)) - w;
     }
 
+    private sealed class BakedShape : Shape
+    {
+        private readonly float[] d;
+        private readonly int w, h;
+        private readonly float scale, inv;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public BakedShape(Shape s, Raster r, float reach)
+        {
+            w = r.Width; h = r.Height; scale = r.Scale; inv = 1f / scale;
+            Bounds = s.Bounds.Grow(reach * inv);
+            Lipschitz = s.Lipschitz;
+            d = new float[w * h];
+            float limit = reach * inv;
+            const int T = 8;
+            float blockReach = T * 0.7072f * inv * s.Lipschitz;
+            for (int ty = 0; ty < h; ty += T)
+                for (int tx = 0; tx < w; tx += T)
+                {
+                    int xe = Math.Min(tx + T, w), ye = Math.Min(ty + T, h);
+                    float c = s.Dist((tx + xe) * 0.5f * inv, (ty + ye) * 0.5f * inv);
+                    bool far = MathF.Abs(c) - blockReach > limit;
+                    float fill = c > 0 ? limit : -limit;
+                    for (int y = ty; y < ye; y++)
+                        for (int x = tx; x < xe; x++)
+                            d[y * w + x] = far ? fill : Math.Clamp(s.Dist((x + 0.5f) * inv, (y + 0.5f) * inv), -limit, limit);
+                }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public override float Dist(float x, float y)
+        {
+            float u = x * scale - 0.5f, v = y * scale - 0.5f;
+            int iu = (int)MathF.Floor(u), iv = (int)MathF.Floor(v);
+            float fu = u - iu, fv = v - iv;
+            // Outside the grid: the nearest sample, plus the way out to it.
+            if (iu < 0 || iv < 0 || iu >= w - 1 || iv >= h - 1)
+            {
+                int cu = Math.Clamp((int)MathF.Round(u), 0, w - 1), cv = Math.Clamp((int)MathF.Round(v), 0, h - 1);
+                float ox = MathF.Max(0, MathF.Abs(u - cu) - 0.5f), oy = MathF.Max(0, MathF.Abs(v - cv) - 0.5f);
+                return d[cv * w + cu] + MathF.Sqrt(ox * ox + oy * oy) * inv;
+            }
+            int i = iv * w + iu;
+            float a = d[i] + (d[i + 1] - d[i]) * fu;
+            float b = d[i + w] + (d[i + w + 1] - d[i + w]) * fu;
+            return a + (b - a) * fv;
+        }
+    }
+
     private sealed class RoughShape : Shape
     {
         private readonly Shape s;
@@ -295,7 +358,7 @@ internal abstract class Shape
             float d = s.Dist(x, y);
             // Far from the edge the noise cannot matter; skip it there.
             if (MathF.Abs(d) > amp * 2 + 8) return d > 0 ? d - amp : d + amp;
-            return d + (Noise.Fractal(x * f, y * f, 2, seed) - 0.5f) * 2 * amp;
+            return d + (Noise.Value(x * f, y * f, seed) - 0.5f) * 2 * amp;
         }
     }
 
