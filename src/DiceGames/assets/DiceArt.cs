@@ -12,7 +12,7 @@ public static class DiceArt
     /// <summary>Side of a face sprite in pixels.</summary>
     public const int Size = 256;
     /// <summary>Side of a spinning (blurred) face sprite in pixels.</summary>
-    public const int SpinSize = 96;
+    public const int SpinSize = 80;
 
     private const float Margin = 2f;
     private const float Corner = 46f;
@@ -47,7 +47,7 @@ public static class DiceArt
     {
         value = Math.Clamp(value, 0, 6);
         string key = $"die_spin_{(red ? "red" : "white")}_{value}";
-        return Art.Cached(key, () => RotationalBlur(Face(value, red), SpinSize, SpinScale, 36f, 6, key));
+        return Art.Cached(key, () => RotationalBlur(Face(value, red), SpinSize, SpinScale, 30f, 8, key));
     }
 
     /// <summary>How much larger than a still face a spinning sprite is drawn.</summary>

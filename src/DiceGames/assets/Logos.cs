@@ -39,11 +39,11 @@ public static class Logos
     /// </summary>
     public static RectF TitleArea(int menuTheme) => menuTheme switch
     {
-        -1 => Area(105, 138, 375, 204),
-        1 => Area(110, 92, 370, 168),
-        2 => Area(120, 72, 360, 168),
-        3 => Area(70, 70, 360, 186),
-        _ => Area(120, 72, 360, 180),
+        -1 => Area(112, 142, 368, 200),
+        1 => Area(128, 100, 356, 162),
+        2 => Area(138, 78, 348, 166),
+        3 => Area(66, 76, 330, 182),
+        _ => Area(142, 82, 348, 176),
     };
 
     private static RectF Area(float x0, float y0, float x1, float y1)
@@ -64,7 +64,8 @@ public static class Logos
         r.Fill(band.Offset(-5).Onion(1.2f), Color.Hex("#FFD27A").WithAlpha(0.8f));
         r.Fill(band.Offset(-2).And(Shape.Rect(0, 0, DesignWidth, 160)), Color.white.WithAlpha(0.18f), soft: 3f, Blend.Atop);
         // Five of a kind on an arc above the band.
-        for (int i = 0; i < 5; i++)
+        // From the ends inwards, so the middle die lies on top.
+        foreach (int i in new[] { 0, 4, 1, 3, 2 })
         {
             float a = (i - 2) * 0.33f;
             float cx = 240 + MathF.Sin(a) * 200, cy = 236 - MathF.Cos(a) * 170;
