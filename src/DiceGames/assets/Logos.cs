@@ -34,17 +34,19 @@ public static class Logos
     }
 
     /// <summary>
-    /// Where the title's words belong on a logo, as fractions of the sprite with y up (the engine's rect
-    /// convention): place a label's anchors there. The Yatzi title uses theme −1.
+    /// Where the words "10000" belong on the logo of a menu theme, as fractions of the sprite with y up (the
+    /// engine's rect convention): put a label's anchors there. Unknown themes get the dark logo's area.
     /// </summary>
     public static RectF TitleArea(int menuTheme) => menuTheme switch
     {
-        -1 => Area(112, 142, 368, 200),
         1 => Area(128, 100, 356, 162),
         2 => Area(138, 78, 348, 166),
         3 => Area(66, 76, 330, 182),
         _ => Area(142, 82, 348, 176),
     };
+
+    /// <summary>Where the word of the Yatzi title belongs: on the ribbon, as fractions of the sprite with y up.</summary>
+    public static RectF YatziTitleArea => Area(112, 142, 368, 200);
 
     private static RectF Area(float x0, float y0, float x1, float y1)
         => new(x0 / DesignWidth, 1 - y1 / DesignHeight, (x1 - x0) / DesignWidth, (y1 - y0) / DesignHeight);

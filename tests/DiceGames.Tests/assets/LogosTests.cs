@@ -16,7 +16,7 @@ public class LogosTests
     {
         var logo = theme < 0 ? Logos.Yatzi() : Logos.TenThousand(theme);
         Assert.Equal((Logos.Width, Logos.Height), (logo.width, logo.height));
-        var area = Logos.TitleArea(theme);
+        var area = theme < 0 ? Logos.YatziTitleArea : Logos.TitleArea(theme);
         Assert.True(area.X >= 0 && area.Y >= 0 && area.XMax <= 1 && area.YMax <= 1, $"title area {area}");
         // Title areas are given y up; sprite rows run down.
         for (float fx = 0.2f; fx <= 0.8f; fx += 0.15f)
@@ -33,6 +33,7 @@ public class LogosTests
         var logos = Enumerable.Range(0, 4).Select(Logos.TenThousand).ToList();
         Assert.Equal(4, logos.Distinct().Count());
         Assert.Same(Logos.TenThousand(0), Logos.TenThousand(8));
+        Assert.Equal(Logos.TitleArea(0), Logos.TitleArea(-4));
         Assert.Same(Logos.Yatzi(), Logos.Yatzi());
     }
 
