@@ -31,6 +31,9 @@ public sealed class HeadlessHost : IDisposable
         AppPaths.UseSingleFolder(dataDir);
         if (options.LogToFile) Engine.Log.OpenFile(AppPaths.LogDir);
         Prefs.Open(AppPaths.ConfigDir);
+        // As on the desktop: the stored language, unless the options ask for another one for this run.
+        Localization.LoadStored();
+        if (options.Language != null) Localization.SetLanguage(options.Language, store: false);
         if (options.Seed is int seed) Rng.Seed(seed);
         Engine.Input.source = input;
         Application.urlOpener = new Recorder(urls);

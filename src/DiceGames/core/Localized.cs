@@ -1,0 +1,40 @@
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// Keeps a label in the current language: it shows the text of its key and follows every language change,
+/// also while its screen is hidden. An optional format puts the translated text into a frame ("{0}:").
+/// </summary>
+public sealed class Localized : Component
+{
+    public string key = "";
+    public string format = "{0}";
+    public Text? target;
+
+    public override void Awake()
+    {
+        target ??= GetComponent<Text>();
+        Localization.languageChanged += Refresh;
+    }
+
+    public override void OnDestroy() => Localization.languageChanged -= Refresh;
+
+    public void Refresh()
+    {
+        if (target == null || key.Length == 0) return;
+        var word = Localization.Get(key);
+        target.text = format == "{0}" ? word : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, word);
+    }
+
+    /// <summary>Binds the label to a key and shows its text at once.</summary>
+    public static Localized Bind(Text label, string key, string format = "{0}")
+    {
+        var l = label.node.GetComponent<Localized>() ?? label.node.AddComponent<Localized>();
+        l.target = label;
+        l.key = key;
+        l.format = format;
+        l.Refresh();
+        return l;
+    }
+}

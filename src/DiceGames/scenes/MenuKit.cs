@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>The elements the menu screens are made of, in the look of a menu theme; texts by their keys.</summary>
+internal static class MenuKit
+{
+    /// <summary>No label of the menus shrinks below body size to fit.</summary>
+    public const float MinText = 44;
+
+    /// <summary>A label showing the text of a key in the current language.</summary>
+    public static Text Label(Node parent, string name, string key, float size, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Normal)
+    {
+        var t = Ui.Label(parent, name, "", size, color, align, style);
+        t.resizeTextMinSize = Math.Min(size, MinText);
+        Localized.Bind(t, key);
+        return t;
+    }
+
+    /// <summary>A label for text that is not translated (names, numbers).</summary>
+    public static Text Plain(Node parent, string name, string text, float size, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Normal)
+    {
+        var t = Ui.Label(parent, name, text, size, color, align, style);
+        t.resizeTextMinSize = Math.Min(size, MinText);
+        return t;
+    }
+
+    /// <summary>The parts of a menu button, so a theme can restyle them.</summary>
+    public sealed record Parts(Button button, Image fill, Text label, Image? icon);
+
+    /// <summary>
+    /// A rounded button: the theme's fill (the accent for the primary one) with a fine outline, an optional
+    /// icon on the left and the label of a key.
+    /// </summary>
+    public static Parts Button(Node parent, string name, string key, Action onClick, MenuTheme t,
+        bool primary = false, Icon? icon = null, float textSize = 56, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var n = Ui.Panel(parent, name, primary ? t.accent : t.button, t.radius);
+        var fill = n.GetComponent<Image>()!;
+        fill.raycastTarget = true;
+        var b = n.AddComponent<Button>();
+        b.onClick.AddListener(onClick);
+        if (!primary) Outline(n, t.outline, t.radius);
+        var colour = primary ? t.accentText : t.buttonText;
+        Image? img = null;
+        float left = 36;
+        if (icon is Icon i)
+        {
+            var ic = Ui.Picture(n, "icon", Icons.Get(i), colour);
+            ic.rect.Place(0, 0.5f, 36 + 40, 0, 80, 80);
+            img = ic.GetComponent<Image>();
+            left = 36 + 80 + 24;
+            if (align == TextAnchor.MiddleCenter) align = TextAnchor.MiddleLeft;
+        }
+        var label = Label(n, "Text", key, textSize, colour, align, t.face);
+        label.rectTransform.Stretch(left, 10, 36, 10);
+        return new Parts(b, fill, label, img);
+    }
+
+    /// <summary>A round icon button with its caption under it.</summary>
+    public static Parts IconButton(Node parent, string name, Icon icon, string key, Action onClick, MenuTheme t,
+        float diameter = 132, Color? captionColour = null)
+    {
+        var n = parent.AddChild(name);
+        n.rect.sizeDelta = new Vector2(Math.Max(diameter, 250), diameter + 76);
+        var disc = Ui.Picture(n, "disc", Art.Circle(256), t.button, raycast: true);
+        disc.rect.Place(0.5f, 1, 0, -diameter / 2, diameter, diameter);
+        var ring = Ui.Picture(disc, "ring", Art.Ring(256, 6), t.outline);
+        ring.rect.Stretch();
+        var ic = Ui.Picture(disc, "icon", Icons.Get(icon), t.buttonText);
+        ic.rect.Stretch(diameter * 0.24f, diameter * 0.24f, diameter * 0.24f, diameter * 0.24f);
+        // The whole column takes the tap, caption included.
+        var hit = n.AddComponent<Image>();
+        hit.color = Color.clear;
+        var b = n.AddComponent<Button>();
+        b.targetGraphic = disc.GetComponent<Image>();
+        b.onClick.AddListener(onClick);
+        var caption = Label(n, "Text", key, MinText, captionColour ?? t.text, TextAnchor.MiddleCenter, t.face);
+        caption.rectTransform.Place(0.5f, 0, 0, 32, n.rect.sizeDelta.X, 64);
+        return new Parts(b, disc.GetComponent<Image>()!, caption, ic.GetComponent<Image>());
+    }
+
+    public static void Outline(Node n, Color c, int radius, int width = 3)
+    {
+        if (c.a <= 0) return;
+        var edge = n.AddChild("outline");
+        edge.rect.Stretch();
+        var img = edge.AddComponent<Image>();
+        img.sprite = Art.RoundedOutline(radius, width);
+        img.type = Image.Type.Sliced;
+        img.color = c;
+        img.raycastTarget = false;
+    }
+
+    /// <summary>A full-screen picture that takes every tap, so nothing below reacts.</summary>
+    public static Node Backdrop(Node parent, string name, Sprite sprite)
+    {
+        var n = Ui.Picture(parent, name, sprite, raycast: true);
+        n.GetComponent<Image>()!.preserveAspect = false;
+        n.rect.Stretch();
+        return n;
+    }
+
+    /// <summary>A full-screen panel for a page over the menu: dimmed ground, fades in when shown.</summary>
+    public static Node Page(Node parent, string name, MenuTheme t)
+    {
+        var n = Ui.Shield(parent, name, t.dim);
+        n.AddComponent<PanelFade>();
+        return n;
+    }
+
+    /// <summary>A rounded card in the theme's card colour.</summary>
+    public static Node Card(Node parent, string name, MenuTheme t)
+    {
+        var n = Ui.Panel(parent, name, t.card, t.radius);
+        n.GetComponent<Image>()!.raycastTarget = true;
+        Outline(n, t.outline, t.radius);
+        return n;
+    }
+}
