@@ -44,11 +44,6 @@ public sealed class menu : Component
     public Node? school;
     public Node? dark;
 
-    /// <summary>The options screen's name fields: player, friend, computer.</summary>
-    public InputField? text_player;
-    public InputField? text_friend;
-    public InputField? text_computer;
-
     /// <summary>How long the menu takes to fade when a game starts behind it.</summary>
     public float fade_seconds = 0.3f;
 
@@ -63,6 +58,9 @@ public sealed class menu : Component
 
     public override void Start()
     {
+        // The rules page reads the stored rules in its own start, which runs before this one; from here on
+        // it waits closed until the menu opens it.
+        show(panel_rules, false);
         switch (settings.modus)
         {
             case 0:
@@ -400,20 +398,19 @@ public sealed class menu : Component
 
     public void save_names()
     {
-        if (text_player == null && text_friend == null && text_computer == null) return;
-        string lang = Localization.CurrentLanguage;
-        if (text_player != null) Prefs.SetString("Name", clean(text_player.text, profile.default_name(lang)));
-        if (text_friend != null) Prefs.SetString("Friend", clean(text_friend.text, profile.default_friend_name(lang)));
-        if (text_computer != null) Prefs.SetString("AI", clean(text_computer.text, profile.default_computer_name(lang)));
+        var o = options.me;
+        if (o == null) return;
+        store_name(o.text_player, "Name");
+        store_name(o.text_friend, "Friend");
+        store_name(o.text_computer, "AI");
         Prefs.Save();
     }
 
-    /// <summary>A typed name trimmed to one short line; nothing typed keeps the seat's default.</summary>
-    internal static string clean(string? typed, string fallback)
+    /// <summary>A field's name kept to one short line; an empty field keeps the seat's default.</summary>
+    private static void store_name(InputField? field, string key)
     {
-        var s = (typed ?? "").Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ').Trim();
-        if (s.Length > profile.max_name_length) s = s[..profile.max_name_length].TrimEnd();
-        return s.Length == 0 ? fallback : s;
+        if (field == null) return;
+        Prefs.SetString(key, options.sane_name(field.text, options.default_name_for(key)));
     }
 
     public void change_names()

@@ -7,7 +7,8 @@ public static class DiceScene
 {
     public static void Build(Scene scene)
     {
-        // The build variant first: its scene start records the platform that later starts read.
+        // The build variant first: its scene start records the platform and puts up the theme's menu
+        // before the menu reads the entry mode.
         scene.CreateRoot("GameVersion").AddComponent<_GameVersion>();
         scene.CreateRoot("scorelist").AddComponent<scorelist>();
         var services = scene.CreateRoot("services");
@@ -19,13 +20,15 @@ public static class DiceScene
         background.GetComponent<Image>()!.preserveAspect = false;
         background.rect.Stretch();
 
+        // From the bottom: the game screen, the menu over it, the screens the menu opens, the welcome box.
         var ruleSet = GameScreen.Build(canvas);
-        RulesPanelScreen.Build(canvas, ruleSet);
-        // The game screen is the scene's screen: it goes over the rules panel, under the profile screens.
-        canvas.Find("panel_game")!.SetSiblingIndex(canvas.Find("panel_rules")!.siblingIndex);
-        GameScreen.WireProfile(canvas, ProfileScreen.Build(canvas));
-        OptionsScreen.Build(canvas);
+        var game = canvas.Find("panel_game");
+        var rules = RulesPanelScreen.Build(canvas, ruleSet);
+        var profile = ProfileScreen.Build(canvas);
+        GameScreen.WireProfile(canvas, profile);
+        var options = OptionsScreen.Build(canvas);
+        MenuScreen.Build(scene, canvas, new MenuScreen.Targets(game, rules.node, profile.profile_screen, options, items: null));
         Fireworks.Create(scene);
-        scene.CreateRoot("menu").AddComponent<menu>().panel_game = canvas.Find("panel_game");
+        WelcomeScreen.Build(canvas);
     }
 }

@@ -65,7 +65,7 @@ internal static class MenuKit
         float diameter = 132, Color? captionColour = null)
     {
         var n = parent.AddChild(name);
-        n.rect.sizeDelta = new Vector2(Math.Max(diameter, 250), diameter + 76);
+        n.rect.sizeDelta = new Vector2(Math.Max(diameter, 320), diameter + 76);
         var disc = Ui.Picture(n, "disc", Art.Circle(256), t.button, raycast: true);
         disc.rect.Place(0.5f, 1, 0, -diameter / 2, diameter, diameter);
         var ring = Ui.Picture(disc, "ring", Art.Ring(256, 6), t.outline);
@@ -119,5 +119,37 @@ internal static class MenuKit
         n.GetComponent<Image>()!.raycastTarget = true;
         Outline(n, t.outline, t.radius);
         return n;
+    }
+
+    /// <summary>
+    /// The profile chip: the mascot, the player's name, the rank and a thin bar to the next rank; a tap opens
+    /// the profile.
+    /// </summary>
+    public static ProfileChip Chip(Node parent, string name, Action onClick, MenuTheme t, float width = 860)
+    {
+        var n = Ui.Panel(parent, name, t.button, t.radius);
+        n.rect.sizeDelta = new Vector2(width, 140);
+        n.GetComponent<Image>()!.raycastTarget = true;
+        n.AddComponent<Button>().onClick.AddListener(onClick);
+        Outline(n, t.outline, t.radius);
+        var chip = n.AddComponent<ProfileChip>();
+        var face = Ui.Picture(n, "avatar", Icons.Get(Icon.Profile), t.accent);
+        face.rect.Place(0, 0.5f, 36 + 44, 0, 88, 88);
+        chip.name_label = Plain(n, "chip_name", "", 52, t.buttonText, TextAnchor.MiddleLeft, FontStyle.Bold);
+        chip.name_label.rectTransform.Place(0, 1, 150 + (width - 150 - 260) / 2, -48, width - 150 - 260, 70);
+        chip.rank_label = Plain(n, "chip_rank", "", 44, t.accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        chip.rank_label.rectTransform.Place(1, 1, -36 - 110, -48, 220, 70);
+        var track = Ui.Panel(n, "chip_track", t.outline.WithAlpha(Math.Max(0.18f, t.outline.a)), 10);
+        track.rect.Place(0, 0, (150 + width - 36) / 2, 34, width - 186, 20);
+        var fill = Ui.Panel(track, "fill", t.accent, 10);
+        fill.rect.Stretch();
+        var img = fill.GetComponent<Image>()!;
+        img.type = Image.Type.Filled;
+        img.fillMethod = Image.FillMethod.Horizontal;
+        img.fillAmount = 0;
+        var bar = track.AddComponent<ProgressBar>();
+        bar.fill = img;
+        chip.bar = bar;
+        return chip;
     }
 }

@@ -158,7 +158,9 @@ public static class OptionsScreen
     {
         var o = options.me;
         o?.save_names();
-        o?.node.Find("panel_options")?.SetActive(false);
+        // Back to the menu that opened the screen; without one the page just closes.
+        if (menu.me != null) menu.me.back_to_menu();
+        else o?.node.Find("panel_options")?.SetActive(false);
     }
 
     /// <summary>Lays the cards out from the top of the scrolling content down.</summary>

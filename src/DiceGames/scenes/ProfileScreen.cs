@@ -12,8 +12,8 @@ public static class ProfileScreen
 {
     private static readonly string[] row_captions =
     {
-        "Rank", "Points / next rank", "Finished / started", "Won / lost",
-        "Won % / lost %", "6 of a kind / 3 pairs", "Straights", "Best turn / game",
+        "profile.rank", "profile.points", "profile.finished", "profile.won",
+        "profile.shares", "profile.six_pairs", "profile.straights", "profile.best",
     };
 
     public static profile Build(Node canvas)
@@ -23,7 +23,7 @@ public static class ProfileScreen
 
         var screen = Ui.Shield(holder, "panel_profile", Look.Background);
         p.profile_screen = screen;
-        Ui.Label(screen, "profile_title", "Profile", Look.TitleSize, Look.TextLight, style: FontStyle.Bold).node.At(0, 840, 900, 110);
+        L(Ui.Label(screen, "profile_title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold), "menu.profile").node.At(0, 840, 900, 110);
 
         var card = Ui.Panel(screen, "profile_card", Look.Panel).At(0, 540, 960, 400);
         p.NameText = Ui.Label(card, "profile_name", "", 64, Look.Text, style: FontStyle.Bold).At(0, 120, 880, 96);
@@ -34,20 +34,19 @@ public static class ProfileScreen
         for (int row = 0; row < 8; row++)
         {
             float y = 350 - row * 100;
-            Ui.Label(stats, "profile_caption" + row, row_captions[row], Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft).At(-210, y, 480, 90);
+            L(Ui.Label(stats, "profile_caption" + row, "", Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft), row_captions[row]).At(-210, y, 480, 90);
             p.textA[row] = Ui.Label(stats, "profile_a" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(150, y, 200, 90);
             p.textB[row] = Ui.Label(stats, "profile_b" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(360, y, 200, 90);
         }
 
-        var rename = Dialog(screen, "dialog_rename", "New name", null, "rename");
-        var fresh = Dialog(screen, "dialog_new_profile", "New profile",
-            "A new profile starts every statistic and the rank from zero.", "new_profile");
+        var rename = Dialog(screen, "dialog_rename", "profile.new_name", null, "rename");
+        var fresh = Dialog(screen, "dialog_new_profile", "profile.new_profile", "profile.new_profile_note", "new_profile");
         p.change_name_inputfield = rename.input;
         p.name_inputfield = fresh.input;
 
-        Ui.Button(screen, "button_rename", "Rename", () => Open(rename, Prefs.GetString("Name"))).At(-235, -590, 440, Look.ButtonHeight);
-        Ui.Button(screen, "button_new_profile", "New profile", () => Open(fresh, "")).At(235, -590, 440, Look.ButtonHeight);
-        Ui.Button(screen, "button_profile_close", "Back", () => screen.SetActive(false), Look.PanelDark).At(0, -770, 600, Look.ButtonHeight);
+        L(Ui.Button(screen, "button_rename", "", () => Open(rename, Prefs.GetString("Name"))), "profile.rename").At(-235, -590, 440, Look.ButtonHeight);
+        L(Ui.Button(screen, "button_new_profile", "", () => Open(fresh, "")), "profile.new_profile").At(235, -590, 440, Look.ButtonHeight);
+        L(Ui.Button(screen, "button_profile_close", "", () => Close(screen), Look.PanelDark), "menu.back").At(0, -770, 600, Look.ButtonHeight);
 
         rename.ok.onClick.AddListener(() => { p.name_changed(); rename.root.SetActive(false); });
         fresh.ok.onClick.AddListener(() => { p.confirm_new_profile(); fresh.root.SetActive(false); });
@@ -90,22 +89,42 @@ public static class ProfileScreen
         var root = Ui.Shield(screen, name, new Color(0, 0, 0, 0.6f));
         var card = Ui.Panel(root, "card", Look.Panel).At(0, 150, 920, note == null ? 560 : 700);
         float top = note == null ? 190 : 260;
-        Ui.Label(card, "title", title, 60, Look.Text, style: FontStyle.Bold).At(0, top, 820, 90);
-        if (note != null) Ui.Label(card, "note", note, Look.SmallSize, Look.Muted).At(0, top - 110, 820, 110);
+        L(Ui.Label(card, "title", "", 60, Look.Text, style: FontStyle.Bold), title).At(0, top, 820, 90);
+        if (note != null) L(Ui.Label(card, "note", "", Look.SmallSize, Look.Muted), note).At(0, top - 110, 820, 110);
 
         var field = Ui.Panel(card, prefix + "_input", Color.white, 24).At(0, note == null ? 40 : -10, 780, 130);
         var input = field.AddComponent<InputField>();
         input.characterLimit = profile.max_name_length;
         input.textComponent = Ui.Label(field, "text", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
         input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
-        input.placeholder = Ui.Label(field, "placeholder", "Your name", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
+        input.placeholder = L(Ui.Label(field, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft), "profile.your_name");
         input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
 
         float buttons = note == null ? -170 : -230;
-        var ok = Ui.Button(card, prefix + "_ok", "OK", color: Look.Good).At(200, buttons, 340, Look.ButtonHeight);
-        Ui.Button(card, prefix + "_cancel", "Cancel", () => root.SetActive(false), Look.Muted).At(-200, buttons, 340, Look.ButtonHeight);
+        var ok = L(Ui.Button(card, prefix + "_ok", "", color: Look.Good), "profile.ok").At(200, buttons, 340, Look.ButtonHeight);
+        L(Ui.Button(card, prefix + "_cancel", "", () => root.SetActive(false), Look.Muted), "profile.cancel").At(-200, buttons, 340, Look.ButtonHeight);
         root.SetActive(false);
         return new DialogParts(root, input, ok);
+    }
+
+    /// <summary>The label shows its key's text and follows language changes.</summary>
+    private static Text L(Text t, string key)
+    {
+        Localized.Bind(t, key);
+        return t;
+    }
+
+    private static Button L(Button b, string key)
+    {
+        if (b.node.Find("Text")?.GetComponent<Text>() is { } t) Localized.Bind(t, key);
+        return b;
+    }
+
+    /// <summary>Back to the menu that opened the screen.</summary>
+    private static void Close(Node screen)
+    {
+        if (menu.me != null) menu.me.close_stat();
+        else screen.SetActive(false);
     }
 
     private static void Open(DialogParts d, string text)
@@ -120,11 +139,11 @@ public static class ProfileScreen
         var root = Ui.Shield(canvas, "panel_new_level", new Color(0, 0, 0, 0.55f));
         root.AddComponent<Button>().onClick.AddListener(p.level_panel_clicked);
         var card = Ui.Panel(root, "card", Look.Panel).At(0, 0, 800, 720);
-        Ui.Label(card, "title", "Rank up!", Look.TitleSize, Look.Text, style: FontStyle.Bold).At(0, 250, 720, 110);
+        L(Ui.Label(card, "title", "", Look.TitleSize, Look.Text, style: FontStyle.Bold), "profile.rank_up").At(0, 250, 720, 110);
         var badge = Ui.Picture(card, "badge", Art.Circle(), Look.Accent).At(0, 20, 280, 280);
         p.newLevel_rank = Ui.Label(badge, "new_level_rank", "", 150, Look.TextLight, style: FontStyle.Bold);
         p.newLevel_rank.rectTransform.Stretch();
-        Ui.Label(card, "hint", "Tap to collect your reward", Look.SmallSize, Look.Muted).At(0, -250, 720, 80);
+        L(Ui.Label(card, "hint", "", Look.SmallSize, Look.Muted), "profile.collect").At(0, -250, 720, 80);
         var anim = root.AddComponent<PanelAnimator>();
         anim.entry = PanelAnimator.Transition.ScalePop;
         anim.exit = PanelAnimator.Transition.Fade;

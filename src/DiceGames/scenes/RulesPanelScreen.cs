@@ -13,21 +13,25 @@ public static class RulesPanelScreen
     {
         AddTexts();
         var root = Ui.Group(canvas, "panel_rules");
+        // It opens over the menu: a ground of its own that takes every tap, easing in.
+        var ground = root.AddComponent<Image>();
+        ground.sprite = Art.VerticalGradient("dice_bg", Look.Background, Look.BackgroundBottom);
+        root.AddComponent<PanelFade>();
         // Fields first: the panel's Start reads them.
         var panel = root.AddComponent<Wertungs_Panel>();
         panel.rule_set = ruleSet;
 
-        Ui.Label(root, "title", T("rules_title"), Look.TitleSize, Look.TextLight, style: FontStyle.Bold).node.Row(1, -110, 110, 60);
+        Tr(Ui.Label(root, "title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold), "rules_title").node.Row(1, -110, 110, 60);
 
         // Presets.
-        Ui.Label(root, "presets_caption", T("rules_presets"), Look.SmallSize, Look.TextLight.WithAlpha(0.75f)).node.Row(1, -215, 60, 60);
+        Tr(Ui.Label(root, "presets_caption", "", Look.SmallSize, Look.TextLight.WithAlpha(0.75f)), "rules_presets").node.Row(1, -215, 60, 60);
         var presets = root.AddChild("presets").Row(1, -320, Look.ButtonHeight, 50);
-        string[] presetNames = { T("preset_tenthousand"), T("preset_farkle"), T("preset_special") };
+        string[] presetNames = { "preset_tenthousand", "preset_farkle", "preset_special" };
         string[] presetNodes = { "preset_tenthousand", "preset_farkle", "preset_special" };
         for (int i = 0; i < 3; i++)
         {
             int k = i;
-            var b = Ui.Button(presets, presetNodes[i], presetNames[i], () => panel.change_rules(k));
+            var b = Tr(Ui.Button(presets, presetNodes[i], "", () => panel.change_rules(k)), presetNames[i]);
             b.node.rect.Anchor(i / 3f, 0, (i + 1) / 3f, 1);
             b.node.rect.sizeDelta = new(-24, 0);
             b.node.rect.anchoredPosition = default;
@@ -37,39 +41,39 @@ public static class RulesPanelScreen
         var card = Ui.Panel(root, "values", Look.Panel);
         float cardTop = -410, cardHeight = 6 * RowHeight + 40 + 250;
         card.rect.Place(0.5f, 1, 0, cardTop - cardHeight / 2, CardWidth, cardHeight);
-        panel.dd_111 = Row(card, 0, "dd_111", T("rule_111"), Wertungs_Panel.options_111);
-        panel.dd_smallstreet = Row(card, 1, "dd_smallstreet", T("rule_smallstreet"), Wertungs_Panel.options_smallstreet);
-        panel.dd_street = Row(card, 2, "dd_street", T("rule_street"), Wertungs_Panel.options_street);
-        panel.dd_2triples = Row(card, 3, "dd_2triples", T("rule_2triples"), Wertungs_Panel.options_2triples);
-        panel.dd_3pair = Row(card, 4, "dd_3pair", T("rule_3pair"), Wertungs_Panel.options_3pair);
-        panel.dd_main = Row(card, 5, "dd_main", T("rule_main"), Wertungs_Panel.options_main);
+        panel.dd_111 = Row(card, 0, "dd_111", "rule_111", Wertungs_Panel.options_111);
+        panel.dd_smallstreet = Row(card, 1, "dd_smallstreet", "rule_smallstreet", Wertungs_Panel.options_smallstreet);
+        panel.dd_street = Row(card, 2, "dd_street", "rule_street", Wertungs_Panel.options_street);
+        panel.dd_2triples = Row(card, 3, "dd_2triples", "rule_2triples", Wertungs_Panel.options_2triples);
+        panel.dd_3pair = Row(card, 4, "dd_3pair", "rule_3pair", Wertungs_Panel.options_3pair);
+        panel.dd_main = Row(card, 5, "dd_main", "rule_main", Wertungs_Panel.options_main);
 
         // What four, five and six of a kind are worth under the main mode.
         var kinds = card.AddChild("kinds");
         kinds.rect.Place(0.5f, 0, 0, 140, CardWidth - 60, 220);
         Ui.Rect(kinds, "line", Look.Muted.WithAlpha(0.35f)).At(0, 105, CardWidth - 60, 3);
-        string[] kindCaptions = { T("kind_4"), T("kind_5"), T("kind_6") };
+        string[] kindCaptions = { "kind_4", "kind_5", "kind_6" };
         var labels = new Text[3];
         for (int i = 0; i < 3; i++)
         {
             var col = kinds.AddChild("kind" + (i + 4));
             col.rect.Anchor(i / 3f, 0, (i + 1) / 3f, 1);
             col.rect.sizeDelta = new(-16, 0);
-            Ui.Label(col, "caption", kindCaptions[i], Look.SmallSize, Look.Muted).node.Row(1, -60, 60);
+            Tr(Ui.Label(col, "caption", "", Look.SmallSize, Look.Muted), kindCaptions[i]).node.Row(1, -60, 60);
             labels[i] = Ui.Label(col, i == 0 ? "Vier" : i == 1 ? "Funf" : "Sechs", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
             labels[i].node.Row(1, -135, 70);
         }
         (panel.Vier, panel.Funf, panel.Sechs) = (labels[0], labels[1], labels[2]);
 
-        panel.confirm = Ui.Label(root, "confirm", T("rules_saved"), Look.SmallSize, Look.Good).node.Row(0, 245, 50, 60);
+        panel.confirm = Tr(Ui.Label(root, "confirm", "", Look.SmallSize, Look.Good), "rules_saved").node.Row(0, 245, 50, 60);
         panel.confirm.SetActive(false);
 
         var bottom = root.AddChild("actions").Row(0, 130, Look.ButtonHeight, 50);
-        var open = Ui.Button(bottom, "open_combos", T("rules_overview"), panel.open_combos, color: Look.Accent, textColor: Look.Text);
+        var open = Tr(Ui.Button(bottom, "open_combos", "", panel.open_combos, color: Look.Accent, textColor: Look.Text), "rules_overview");
         open.node.rect.Anchor(0, 0, 0.64f, 1);
         open.node.rect.sizeDelta = new(-24, 0);
         open.node.rect.anchoredPosition = new(-12, 0);
-        var quit = Ui.Button(bottom, "quit", T("quit"), Quit, color: Look.PanelDark);
+        var quit = Tr(Ui.Button(bottom, "rules_back", "", () => Back(root), color: Look.PanelDark), "menu.back");
         quit.node.rect.Anchor(0.64f, 0, 1, 1);
         quit.node.rect.sizeDelta = new(-24, 0);
         quit.node.rect.anchoredPosition = new(12, 0);
@@ -81,7 +85,7 @@ public static class RulesPanelScreen
     private static Dropdown Row(Node card, int i, string key, string caption, IReadOnlyList<string> options)
     {
         var row = card.AddChild("row_" + key).Row(1, -40 - RowHeight / 2 - i * RowHeight, RowHeight, 30);
-        Ui.Label(row, "caption", caption, Look.BodySize, Look.Text, TextAnchor.MiddleLeft).node.rect.Anchor(0, 0, 0.55f, 1).sizeDelta = default;
+        Tr(Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft), caption).node.rect.Anchor(0, 0, 0.55f, 1).sizeDelta = default;
         var box = Ui.Panel(row, key, Color.white);
         box.rect.Place(1, 0.5f, -200, 0, 390, 124);
         var dd = box.AddComponent<Dropdown>();
@@ -128,9 +132,9 @@ public static class RulesPanelScreen
         var overlay = Ui.Shield(root, "panel_combos", new Color(0, 0, 0, 0.6f));
         var card = Ui.Panel(overlay, "card", Look.Panel);
         card.rect.Place(0.5f, 0.5f, 0, 0, CardWidth, 1500);
-        Ui.Label(card, "title", T("rules_overview"), Look.TitleSize * 0.8f, Look.Text, style: FontStyle.Bold).node.Row(1, -90, 90, 40);
+        Tr(Ui.Label(card, "title", "", Look.TitleSize * 0.8f, Look.Text, style: FontStyle.Bold), "rules_overview").node.Row(1, -90, 90, 40);
         var mode = card.AddChild("mode").Row(1, -180, 70, 60);
-        Ui.Label(mode, "caption", T("rule_main") + ":", Look.BodySize, Look.Muted, TextAnchor.MiddleRight).node.rect.Anchor(0, 0, 0.5f, 1).sizeDelta = new(-10, 0);
+        Tr(Ui.Label(mode, "caption", "", Look.BodySize, Look.Muted, TextAnchor.MiddleRight), "rule_main", "{0}:").node.rect.Anchor(0, 0, 0.5f, 1).sizeDelta = new(-10, 0);
         var modus = Ui.Label(mode, "Modus", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         modus.rectTransform.Anchor(0.5f, 0, 1, 1).sizeDelta = new(-10, 0);
         modus.rectTransform.anchoredPosition = new(10, 0);
@@ -149,7 +153,7 @@ public static class RulesPanelScreen
         {
             float y = top - 40 - cell * (face - 0.5f);
             if (face % 2 == 1) Ui.Panel(grid, "band" + face, Look.Muted.WithAlpha(0.12f), 24).rect.Place(0.5f, 1, 0, y, CardWidth - 60, cell - 10);
-            Ui.Label(grid, "face" + face, T("face_" + face), Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold)
+            Tr(Ui.Label(grid, "face" + face, "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold), "face_" + face)
                 .node.rect.Place(0, 1, 50 + faceColumn / 2, y, faceColumn, cell - 20);
             for (int c = 0; c < 4; c++)
             {
@@ -159,18 +163,30 @@ public static class RulesPanelScreen
             }
         }
         panel.allCombos = combos;
-        Ui.Button(card, "close_combos", T("close"), panel.close_combos, color: Look.Accent, textColor: Look.Text).node.Row(0, 120, Look.ButtonHeight, 200);
+        Tr(Ui.Button(card, "close_combos", "", panel.close_combos, color: Look.Accent, textColor: Look.Text), "close").node.Row(0, 120, Look.ButtonHeight, 200);
         overlay.SetActive(false);
         return overlay;
     }
 
-    private static void Quit()
+    /// <summary>Back to the menu that opened the panel.</summary>
+    private static void Back(Node root)
     {
-        Prefs.Save();
-        Application.Quit();
+        if (menu.me != null) menu.me.close_rules();
+        else root.SetActive(false);
     }
 
-    private static string T(string key) => Localization.Get(key);
+    /// <summary>The label shows its key's text and follows language changes.</summary>
+    private static Text Tr(Text t, string key, string format = "{0}")
+    {
+        Localized.Bind(t, key, format);
+        return t;
+    }
+
+    private static Button Tr(Button b, string key)
+    {
+        if (b.node.Find("Text")?.GetComponent<Text>() is { } t) Localized.Bind(t, key);
+        return b;
+    }
 
     private static void AddTexts()
     {

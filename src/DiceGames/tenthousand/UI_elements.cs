@@ -101,7 +101,8 @@ public sealed class UI_elements : Component
                 Style(_2019, _2019_count, grey, bg_2019);
                 break;
             case _GameVersion.ButtonStil._2020:
-                Style(_2020, _2020_count, black, bg_2019);
+                // The middle style has a picture of its own; without one it shares the first style's.
+                Style(_2020, _2020_count, black, bg_2020 ?? bg_2019);
                 break;
             case _GameVersion.ButtonStil._2021:
                 Style(_2021, _2021_count, grey, bg_2021);

@@ -212,6 +212,9 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         }
         c = new dice_calculations(dice_data);
 
+        // The background first, then the header: a drawn background stays only under the plain style.
+        UI_Backgrounds.me?.set_random_background();
+        UI_Topheader.me?.set_random_header();
         var ui = UI_elements.me;
         ui?.delete_history();
         set_bar(0, 0);

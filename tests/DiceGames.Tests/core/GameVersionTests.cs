@@ -147,7 +147,8 @@ public class GameVersionTests
         public void Boot(HostOptions options)
         {
             new GameBoot().Boot(options);
-            _GameVersion.menu_style = this;
+            // The scene's own menu style takes the slot when it is built; the recorder takes it back before the start.
+            SceneManager.sceneLoaded += _ => _GameVersion.menu_style = this;
             if (alsoYatzi) SceneManager.Register("yatzi", s => s.CreateRoot("GameVersion").AddComponent<_GameVersion>());
         }
 

@@ -5,7 +5,13 @@ namespace DiceGames.Tests.core;
 
 public class ProfileTests
 {
-    private static HeadlessHost Start() => HeadlessHost.Start("dice", new HostOptions { Game = new GameBoot(), Seed = 1 });
+    private static HeadlessHost Start()
+    {
+        var host = HeadlessHost.Start("dice", new HostOptions { Game = new GameBoot(), Seed = 1 });
+        // A first start greets with the welcome box over everything.
+        host.Find("welcome_content").SetActive(false);
+        return host;
+    }
 
     private static string[] Column(HeadlessHost host, char col)
         => Enumerable.Range(0, 8).Select(i => host.Text($"profile_{col}{i}") ?? "").ToArray();

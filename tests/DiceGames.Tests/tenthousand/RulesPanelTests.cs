@@ -28,8 +28,9 @@ public sealed class RulesPanelTests : IDisposable
             }
         }
         host = HeadlessHost.Start("dice", new HostOptions { Game = new GameBoot(), DataDir = dir, Seed = 1 });
-        // The scene opens on a game; the rules panel lies under it.
-        host.Find("panel_game").SetActive(false);
+        // The scene opens on the menu (with the welcome box on a first start); the menu opens the panel.
+        host.Find("welcome_content").SetActive(false);
+        menu.me!.open_rules();
         host.Step();
         return host;
     }
@@ -168,7 +169,9 @@ public sealed class RulesPanelTests : IDisposable
         Pick("dd_3pair", "500");
         Assert.Same(S.pointtable_add_300, S.pointtable);
 
-        host.Tap("quit");
+        host.Tap("rules_back");
+        Assert.False(host.Find("panel_rules").active);
+        menu.me!.end_game();
         Assert.True(Application.quitRequested);
         // Read the file the quit left, without the session's own save on dispose.
         var file = File.ReadAllText(Path.Combine(dir, Prefs.FileName));

@@ -67,7 +67,7 @@ public class UiElementsTests
 
     [Theory]
     [InlineData(_GameVersion.GameVersion.Dice_TY_2D, "_2019", "grey", "table_2019")]
-    [InlineData(_GameVersion.GameVersion.Dice_QOR_2D, "_2020", "black", "table_2019")]
+    [InlineData(_GameVersion.GameVersion.Dice_QOR_2D, "_2020", "black", "table_2020")]
     [InlineData(_GameVersion.GameVersion.Dice_Kestan_2D, "_2021", "grey", "table_2021")]
     [InlineData(_GameVersion.GameVersion.Tessly, null, null, "table_2021")]
     public void The_button_style_picks_the_style_groups_point_colour_and_background(_GameVersion.GameVersion edition, string? group, string? colour, string background)

@@ -1,0 +1,78 @@
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>The flat menu (theme Simple): a header, two tabs and their pages, play and more.</summary>
+public static class FlatMenuScreen
+{
+    internal static Node Build(Node canvas, menu m, MenuTheme t, infopanel info)
+    {
+        var panel = Ui.Group(canvas, "panel_flatmenu");
+        m.panel_flatmenu = panel;
+        MenuKit.Backdrop(panel, "flat_background", t.background);
+
+        var logo = Ui.Picture(panel, "flat_logo", Logos.TenThousand(2));
+        logo.rect.Place(0.5f, 1, 0, -250, 760, 380);
+        var area = Logos.TitleArea(2);
+        var word = MenuKit.Plain(logo, "flat_title", "10000", 140, Color.white, style: FontStyle.Bold);
+        word.rectTransform.anchorMin = new(area.X, area.Y);
+        word.rectTransform.anchorMax = new(area.X + area.Width, area.Y + area.Height);
+        word.rectTransform.sizeDelta = default;
+        MenuKit.Label(panel, "flat_tagline", "menu.tagline", 46, t.muted, style: FontStyle.Bold).node.rect.Place(0.5f, 1, 0, -470, 900, 60);
+
+        // Tabs: the chosen one full size in the accent, the other smaller and quiet.
+        var tabs = panel.AddChild("flat_tabs");
+        tabs.rect.Place(0.5f, 1, 0, -590, 940, 140);
+        var playTab = MenuKit.Button(tabs, "ribbon_play", "menu.tab_play", () => { }, t, primary: true, icon: Icon.Play, textSize: 52);
+        playTab.button.node.At(-235, 0, 450, 130);
+        var moreTab = MenuKit.Button(tabs, "ribbon_options", "menu.tab_more", () => { }, t, primary: true, icon: Icon.Menu, textSize: 52);
+        moreTab.button.node.At(235, 0, 450, 130);
+        m.ribbon_play = playTab.button.node;
+        m.ribbon_options = moreTab.button.node;
+        void Tint(int i)
+        {
+            playTab.fill.color = i == 0 ? t.accent : t.button;
+            moreTab.fill.color = i == 0 ? t.button : t.accent;
+            Recolour(playTab, i == 0 ? t.accentText : t.buttonText);
+            Recolour(moreTab, i == 0 ? t.buttonText : t.accentText);
+        }
+        playTab.button.onClick.AddListener(() => { m.switch_menu(0); Tint(0); });
+        moreTab.button.onClick.AddListener(() => { m.switch_menu(1); Tint(1); });
+
+        var all = MenuScreen.Entries(m, info, play: true);
+        m.flat_play = Page(panel, "flat_play", all.Where(e => e.name is "vs_computer" or "two_players" or "story" or "minigames" or "rules"), t);
+        m.flat_options = Page(panel, "flat_options", all.Where(e => e.name is not ("vs_computer" or "two_players" or "story" or "minigames" or "rules" or "profile")), t);
+        if (all.FirstOrDefault(e => e.name == "profile") is { } me)
+            MenuKit.Chip(panel, "flat_profile", me.action, t, 940).node.rect.Place(0.5f, 0, 0, 130, 940, 140);
+        m.flat_options.SetActive(false);
+        Tint(0);
+        moreTab.button.node.rect.localScale = new(0.8f, 0.8f);
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Recolour(MenuKit.Parts p, Color c)
+    {
+        p.label.color = c;
+        if (p.icon != null) p.icon.color = c;
+    }
+
+    /// <summary>A page of wide cards, the first one (a game against the computer) in the accent.</summary>
+    private static Node Page(Node panel, string name, IEnumerable<MenuEntry> entries, MenuTheme t)
+    {
+        var page = Ui.Group(panel, name);
+        page.AddComponent<PanelFade>();
+        var list = entries.ToList();
+        float height = list.Count > 5 ? 150 : 172;
+        float gap = list.Count > 5 ? 22 : 30;
+        float y = 1920 - 720 - height / 2;
+        foreach (var e in list)
+        {
+            var b = MenuKit.Button(page, "flat_" + e.name, e.key, e.action, t, primary: e.name == "vs_computer", icon: e.icon, textSize: 58);
+            b.button.node.rect.Place(0.5f, 0, 0, y, 940, height);
+            y -= height + gap;
+        }
+        return page;
+    }
+}

@@ -1,0 +1,77 @@
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>The modern menu (theme Modern): a glass hero card to play, tiles and rows for the rest.</summary>
+public static class ModernMenuScreen
+{
+    internal static Node Build(Node canvas, menu m, MenuTheme t, infopanel info)
+    {
+        var panel = Ui.Group(canvas, "panel_modern_menu");
+        m.panel_modern_menu = panel;
+        MenuKit.Backdrop(panel, "modern_background", t.background);
+
+        var logo = Ui.Picture(panel, "modern_logo", Logos.TenThousand(3));
+        logo.rect.Place(0, 1, 60 + 250, -190, 500, 250);
+        var area = Logos.TitleArea(3);
+        var word = MenuKit.Plain(logo, "modern_title", "10000", 110, Color.white, style: FontStyle.Bold);
+        word.rectTransform.anchorMin = new(area.X, area.Y);
+        word.rectTransform.anchorMax = new(area.X + area.Width, area.Y + area.Height);
+        word.rectTransform.sizeDelta = default;
+
+        var all = MenuScreen.Entries(m, info, play: true);
+        MenuEntry? Take(string name) => all.FirstOrDefault(e => e.name == name);
+
+        if (Take("profile") is { } profile)
+        {
+            var b = MenuKit.IconButton(panel, "modern_profile", profile.icon, profile.key, profile.action, t, 130);
+            b.button.node.rect.Place(1, 1, -170, -190, 260, 206);
+        }
+
+        // The hero: one big glass card that starts a game against the computer.
+        var hero = MenuKit.Button(panel, "modern_vs_computer", "menu.play", m.start_game, t, textSize: 96);
+        hero.button.node.rect.Place(0.5f, 1, 0, -640, 960, 500);
+        hero.label.rectTransform.Place(0, 0.5f, 370 + 280, 60, 560, 130);
+        hero.label.alignment = TextAnchor.MiddleLeft;
+        hero.label.fontStyle = FontStyle.Bold;
+        var sub = MenuKit.Label(hero.button.node, "modern_play_sub", "menu.vs_computer", 48, t.muted, TextAnchor.MiddleLeft);
+        sub.rectTransform.Place(0, 0.5f, 370 + 280, -55, 560, 110);
+        var disc = Ui.Picture(hero.button.node, "play_disc", Art.Circle(256), t.accent);
+        disc.rect.Place(0, 0.5f, 70 + 140, 0, 280, 280);
+        var playIcon = Ui.Picture(disc, "icon", Icons.Get(Icon.Play), t.accentText);
+        playIcon.rect.Stretch(60, 60, 50, 60);
+
+        // Two tiles: a friend on this device, and the story or the mini-games.
+        var tiles = new List<MenuEntry>();
+        if (Take("two_players") is { } two) tiles.Add(two);
+        if (Take("story") is { } story) tiles.Add(story);
+        else if (Take("minigames") is { } games) tiles.Add(games);
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var e = tiles[i];
+            var b = MenuKit.Button(panel, "modern_" + e.name, e.key, e.action, t, textSize: 54);
+            bool alone = tiles.Count == 1;
+            b.button.node.rect.Place(0.5f, 1, alone ? 0 : (i == 0 ? -245 : 245), -1045, alone ? 960 : 470, 240);
+            var icon = Ui.Picture(b.button.node, "tile_icon", Icons.Get(e.icon), t.accent);
+            icon.rect.Place(0.5f, 1, 0, -70, 90, 90);
+            b.label.rectTransform.Stretch(24, 20, 24, 130);
+        }
+
+        // Rows for the rest, the small ways out at the bottom.
+        var rows = all.Where(e => e.name is "minigames" or "rules" or "options" or "looks"
+            && !tiles.Contains(e)).ToList();
+        float y = -1270;
+        foreach (var e in rows)
+        {
+            var b = MenuKit.Button(panel, "modern_" + e.name, e.key, e.action, t, icon: e.icon, textSize: 54);
+            b.button.node.rect.Place(0.5f, 1, 0, y, 960, 140);
+            y -= 160;
+        }
+        var bottom = panel.AddChild("modern_bottom");
+        bottom.rect.Place(0.5f, 0, 0, 150, 1080, 220);
+        MenuScreen.BottomRow(bottom, "modern", all.Where(e => e.name is "info" or "more_games" or "quit"), t, 0);
+
+        panel.SetActive(false);
+        return panel;
+    }
+}
