@@ -11,6 +11,8 @@ public class OptionsTests
     /// <summary>Shows the options page as the menu does.</summary>
     private static Node Open(HeadlessHost host)
     {
+        // A first start greets with the welcome box over everything.
+        host.Find("welcome_content").SetActive(false);
         var panel = host.Find("panel_options");
         panel.SetActive(true);
         host.Step();
