@@ -7,6 +7,10 @@ public static class Texts
 {
     public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
     {
+        ["game.bank"] = "Bank",
+        ["game.mark_all"] = "Mark all",
+        ["game.round_limit"] = "Round limit reached",
+        ["game.time_up"] = "Time is up",
         ["profile.rank"] = "Rank",
         ["profile.points"] = "Points / next rank",
         ["profile.finished"] = "Finished / started",
@@ -85,6 +89,10 @@ public static class Texts
 
     public static readonly IReadOnlyDictionary<string, string> German = new Dictionary<string, string>
     {
+        ["game.bank"] = "Sichern",
+        ["game.mark_all"] = "Alle markieren",
+        ["game.round_limit"] = "Rundenlimit erreicht",
+        ["game.time_up"] = "Die Zeit ist um",
         ["profile.rank"] = "Rang",
         ["profile.points"] = "Punkte / nächster Rang",
         ["profile.finished"] = "Beendet / begonnen",
@@ -163,6 +171,10 @@ public static class Texts
 
     public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>
     {
+        ["game.bank"] = "Guardar",
+        ["game.mark_all"] = "Marcar todo",
+        ["game.round_limit"] = "Límite de rondas",
+        ["game.time_up"] = "Se acabó el tiempo",
         ["profile.rank"] = "Rango",
         ["profile.points"] = "Puntos / próximo rango",
         ["profile.finished"] = "Terminadas / empezadas",

@@ -40,8 +40,8 @@ public static class FlatMenuScreen
         moreTab.button.onClick.AddListener(() => { m.switch_menu(1); Tint(1); });
 
         var all = MenuScreen.Entries(m, info, play: true);
-        m.flat_play = Page(panel, "flat_play", all.Where(e => e.name is "vs_computer" or "two_players" or "story" or "minigames" or "rules"), t);
-        m.flat_options = Page(panel, "flat_options", all.Where(e => e.name is not ("vs_computer" or "two_players" or "story" or "minigames" or "rules" or "profile")), t);
+        m.flat_play = Page(panel, "flat_page_play", all.Where(e => e.name is "vs_computer" or "two_players" or "story" or "minigames" or "rules"), t);
+        m.flat_options = Page(panel, "flat_page_more", all.Where(e => e.name is not ("vs_computer" or "two_players" or "story" or "minigames" or "rules" or "profile")), t);
         if (all.FirstOrDefault(e => e.name == "profile") is { } me)
             MenuKit.Chip(panel, "flat_profile", me.action, t, 940).node.rect.Place(0.5f, 0, 0, 130, 940, 140);
         m.flat_options.SetActive(false);

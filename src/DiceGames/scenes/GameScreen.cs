@@ -301,22 +301,17 @@ public static class GameScreen
         resume.SetActive(false);
         ds.resume_button = resume;
 
-        ds.round_over_panel = OverPanel(panel, "round_over_panel", Say("Round limit reached", "Rundenlimit erreicht", "Límite de rondas"), look);
-        ds.time_over_panel = OverPanel(panel, "time_over_panel", Say("Time is up", "Die Zeit ist um", "Se acabó el tiempo"), look);
+        ds.round_over_panel = OverPanel(panel, "round_over_panel", "game.round_limit", look);
+        ds.time_over_panel = OverPanel(panel, "time_over_panel", "game.time_up", look);
     }
 
-    private static Node OverPanel(Node parent, string name, string text, Palette look)
+    private static Node OverPanel(Node parent, string name, string key, Palette look)
     {
         var n = Put(Ui.Panel(parent, name, look.strip, 48), 0, TableTop - 120, 860, 170);
-        Ui.Label(n, "Text", text, 60, look.text, TextAnchor.MiddleCenter, FontStyle.Bold).rectTransform.Stretch(20, 10, 20, 10);
+        var label = Ui.Label(n, "Text", "", 60, look.text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        label.rectTransform.Stretch(20, 10, 20, 10);
+        Localized.Bind(label, key);
         n.SetActive(false);
         return n;
     }
-
-    private static string Say(string english, string german, string spanish) => Localization.CurrentLanguage switch
-    {
-        "German" => german,
-        "Spanish" => spanish,
-        _ => english,
-    };
 }

@@ -22,7 +22,7 @@ public static class LooksScreen
         var backgrounds = root.AddComponent<UI_Backgrounds>();
         var card = MenuKit.Card(root, "looks_card", t).At(0, 0, 1020, 1860);
         MenuKit.Label(card, "looks_title", "looks.title", 72, t.cardText, style: FontStyle.Bold).node.Row(1, -85, 100, 60);
-        MenuKit.Label(card, "looks_hint", "looks.hint", 44, t.cardMuted).node.Row(1, -175, 90, 60);
+        MenuKit.Label(card, "looks_hint", "looks.hint", 44, t.cardMuted).node.Row(1, -185, 112, 60);
 
         MenuKit.Label(card, "looks_styles", "looks.styles", 50, t.cardText, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, 660, 900, 70);
         var boxes = new UI_Style?[styles.Length];

@@ -30,14 +30,14 @@ public static class ModernMenuScreen
 
         // The hero: one big glass card that starts a game against the computer.
         var hero = MenuKit.Button(panel, "modern_vs_computer", "menu.play", m.start_game, t, textSize: 96);
-        hero.button.node.rect.Place(0.5f, 1, 0, -640, 960, 500);
-        hero.label.rectTransform.Place(0, 0.5f, 370 + 280, 60, 560, 130);
+        hero.button.node.rect.Place(0.5f, 1, 0, -590, 960, 440);
+        hero.label.rectTransform.Place(0, 0.5f, 360 + 280, 60, 560, 130);
         hero.label.alignment = TextAnchor.MiddleLeft;
         hero.label.fontStyle = FontStyle.Bold;
         var sub = MenuKit.Label(hero.button.node, "modern_play_sub", "menu.vs_computer", 48, t.muted, TextAnchor.MiddleLeft);
-        sub.rectTransform.Place(0, 0.5f, 370 + 280, -55, 560, 110);
+        sub.rectTransform.Place(0, 0.5f, 360 + 280, -55, 560, 110);
         var disc = Ui.Picture(hero.button.node, "play_disc", Art.Circle(256), t.accent);
-        disc.rect.Place(0, 0.5f, 70 + 140, 0, 280, 280);
+        disc.rect.Place(0, 0.5f, 70 + 130, 0, 260, 260);
         var playIcon = Ui.Picture(disc, "icon", Icons.Get(Icon.Play), t.accentText);
         playIcon.rect.Stretch(60, 60, 50, 60);
 
@@ -51,21 +51,20 @@ public static class ModernMenuScreen
             var e = tiles[i];
             var b = MenuKit.Button(panel, "modern_" + e.name, e.key, e.action, t, textSize: 54);
             bool alone = tiles.Count == 1;
-            b.button.node.rect.Place(0.5f, 1, alone ? 0 : (i == 0 ? -245 : 245), -1045, alone ? 960 : 470, 240);
+            b.button.node.rect.Place(0.5f, 1, alone ? 0 : (i == 0 ? -245 : 245), -955, alone ? 960 : 470, 230);
             var icon = Ui.Picture(b.button.node, "tile_icon", Icons.Get(e.icon), t.accent);
-            icon.rect.Place(0.5f, 1, 0, -70, 90, 90);
-            b.label.rectTransform.Stretch(24, 20, 24, 130);
+            icon.rect.Place(0.5f, 1, 0, -68, 88, 88);
+            b.label.rectTransform.Stretch(24, 18, 24, 122);
         }
 
-        // Rows for the rest, the small ways out at the bottom.
-        var rows = all.Where(e => e.name is "minigames" or "rules" or "options" or "looks"
-            && !tiles.Contains(e)).ToList();
-        float y = -1270;
-        foreach (var e in rows)
+        // The rest two by two, the small ways out at the bottom.
+        var rest = all.Where(e => e.name is "minigames" or "rules" or "options" or "looks" && !tiles.Contains(e)).ToList();
+        for (int i = 0; i < rest.Count; i++)
         {
-            var b = MenuKit.Button(panel, "modern_" + e.name, e.key, e.action, t, icon: e.icon, textSize: 54);
-            b.button.node.rect.Place(0.5f, 1, 0, y, 960, 140);
-            y -= 160;
+            var e = rest[i];
+            bool pair = !(i == rest.Count - 1 && i % 2 == 0);
+            var b = MenuKit.Button(panel, "modern_" + e.name, e.key, e.action, t, icon: e.icon, textSize: 50);
+            b.button.node.rect.Place(0.5f, 1, pair ? (i % 2 == 0 ? -245 : 245) : 0, -1160 - (i / 2) * 170, pair ? 470 : 960, 150);
         }
         var bottom = panel.AddChild("modern_bottom");
         bottom.rect.Place(0.5f, 0, 0, 150, 1080, 220);

@@ -333,10 +333,12 @@ public sealed class UI_elements : Component
             u.markers[k] = t;
         }
 
-        u.keep_button = Ui.Button(panel, "keep_button", Word("Bank", "Sichern", "Guardar"), color: Look.Accent, textColor: Look.Text).node;
+        u.keep_button = Ui.Button(panel, "keep_button", "", color: Look.Accent, textColor: Look.Text).node;
+        Localized.Bind(u.keep_button.Find("Text")!.GetComponent<Text>()!, "game.bank");
         u.keep_button.rect.Place(0, 0, 190, 200, 300, Look.ButtonHeight);
         u.keep_button.SetActive(false);
-        u.mark_button = Ui.Button(panel, "mark_button", Word("Mark all", "Alle markieren", "Marcar todo")).node;
+        u.mark_button = Ui.Button(panel, "mark_button", "").node;
+        Localized.Bind(u.mark_button.Find("Text")!.GetComponent<Text>()!, "game.mark_all");
         u.mark_button.rect.Place(1, 0, -190, 200, 300, Look.ButtonHeight);
         u.mark_button.SetActive(false);
 
@@ -383,13 +385,6 @@ public sealed class UI_elements : Component
         u.load_standard_style();
         return u;
     }
-
-    private static string Word(string english, string german, string spanish) => Localization.CurrentLanguage switch
-    {
-        "German" => german,
-        "Spanish" => spanish,
-        _ => english,
-    };
 
     private static Node Header(Node panel, string name, Color fill, Color? line)
     {
