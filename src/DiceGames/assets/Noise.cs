@@ -30,18 +30,4 @@ internal static class Noise
         float a = Hash(ix, iy, seed), b = Hash(ix + 1, iy, seed), c = Hash(ix, iy + 1, seed), d = Hash(ix + 1, iy + 1, seed);
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
-
-    /// <summary>Value noise summed over octaves, in [0, 1).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Fractal(float x, float y, int octaves, int seed = 0)
-    {
-        float sum = 0, amp = 0.5f, norm = 0;
-        for (int i = 0; i < octaves; i++)
-        {
-            sum += Value(x, y, seed + i * 101) * amp;
-            norm += amp;
-            x *= 2.03f; y *= 2.03f; amp *= 0.5f;
-        }
-        return sum / norm;
-    }
 }

@@ -206,41 +206,6 @@ internal sealed class Raster : IDisposable
         }
     }
 
-    /// <summary>Paints every pixel from a function of design coordinates (backgrounds, textures).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void FillAll(Paint paint, Blend blend = Blend.Over)
-    {
-        float inv = 1f / Scale;
-        for (int y = 0; y < Height; y++)
-        {
-            float dy = (y + 0.5f) * inv;
-            for (int x = 0; x < Width; x++)
-                Put(y * Width + x, paint.At((x + 0.5f) * inv, dy), blend);
-        }
-    }
-
-    private void Put(int i, Color c, Blend blend)
-    {
-        float a = c.a;
-        if (a <= 0f) return;
-        var d = Px[i];
-        switch (blend)
-        {
-            case Blend.Over:
-                Px[i] = new Vector4(c.r * a, c.g * a, c.b * a, a) + d * (1f - a);
-                break;
-            case Blend.Atop:
-                if (d.W <= 0f) return;
-                var t = new Vector4(c.r, c.g, c.b, 0) * (a * d.W) + d * (1f - a);
-                t.W = d.W;
-                Px[i] = t;
-                break;
-            case Blend.Erase:
-                Px[i] = d * (1f - a);
-                break;
-        }
-    }
-
     /// <summary>Straight-alpha colour of a pixel (transparent black when empty).</summary>
     public Color Get(int x, int y)
     {

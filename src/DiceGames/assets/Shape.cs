@@ -39,8 +39,6 @@ internal abstract class Shape
     }
     /// <summary>A closed polygon (points as x0, y0, x1, y1, …), any winding, may be concave.</summary>
     public static Shape Polygon(params float[] xy) => new PolygonShape(xy);
-    /// <summary>A ring of the given half thickness.</summary>
-    public static Shape Ring(float cx, float cy, float r, float halfWidth) => new CircleShape(cx, cy, r).Onion(halfWidth);
     /// <summary>A ring segment with round caps, angles in degrees, 0 = right, clockwise on screen (y down).</summary>
     public static Shape Arc(float cx, float cy, float r, float halfWidth, float fromDeg, float toDeg)
         => new ArcShape(cx, cy, r, halfWidth, fromDeg, toDeg);
