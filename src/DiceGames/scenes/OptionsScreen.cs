@@ -129,7 +129,7 @@ public static class OptionsScreen
             text_computer = computer,
             difficulty_slider = difficulty,
             sliderKnob = knob,
-            knob_faces = face => FlatDiceFaces.Face(face, red: false),
+            knob_faces = face => DiceArt.Face(face, red: false),
             audio_slider = volume,
             dynamicZoom = zoomRow,
             animation2D = animRow,
