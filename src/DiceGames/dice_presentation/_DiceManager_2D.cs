@@ -78,8 +78,8 @@ public sealed class _DiceManager_2D : _DiceManager
         var m = table.AddComponent<_DiceManager_2D>();
         m.panel_dices = table;
         m.panel_saved_dice = slotRow;
-        m.dice_white = white ?? FlatDiceFaces.Faces(false);
-        m.dice_red = red ?? FlatDiceFaces.Faces(true);
+        m.dice_white = white ?? DiceArt.Faces(false);
+        m.dice_red = red ?? DiceArt.Faces(true);
         for (int i = 0; i < m.dice.Length; i++)
         {
             var n = table.AddChild("die_" + (i + 1));

@@ -20,7 +20,7 @@ public sealed class LastDice : Component
             var r = records[k];
             if (img == null || r == null) continue;
             int v = Math.Clamp(r.dice_value, 1, 6);
-            img.sprite = _DiceManager_2D.me?.getWhite(v) ?? FlatDiceFaces.Face(v, false);
+            img.sprite = _DiceManager_2D.me?.getWhite(v) ?? DiceArt.Face(v, false);
         }
     }
 
@@ -38,7 +38,7 @@ public sealed class LastDice : Component
         strip.GetComponent<Image>()!.raycastTarget = false;
         for (int k = 0; k < 6; k++)
         {
-            var f = Ui.Picture(strip, "last_" + (k + 1), FlatDiceFaces.Face(1, false));
+            var f = Ui.Picture(strip, "last_" + (k + 1), DiceArt.Face(1, false));
             f.rect.Place(0.5f, 0.5f, -width / 2 + dieSize / 2 + k * (dieSize + gap), 0, dieSize, dieSize);
             l.lastdice[k] = f.GetComponent<Image>();
         }

@@ -154,7 +154,14 @@ public sealed class UI_elements : Component
         keep_button?.SetActive(false);
     }
 
-    public void show_proven(bool on) => proven?.SetActive(on);
+    /// <summary>Whether the proof indicator shows the throw as proven.</summary>
+    public bool proven_on { get; private set; }
+
+    public void show_proven(bool on)
+    {
+        proven_on = on;
+        if (proven?.GetComponent<Image>() is { } img) img.sprite = Pictures.Proof(on);
+    }
 
     /// <summary>The bank hint, naming the minimum to bank.</summary>
     public void show_keep_info(bool on)
@@ -165,8 +172,8 @@ public sealed class UI_elements : Component
     }
 
     /// <summary>
-    /// Marks the n dice just set aside in one throw (for n above 1) with a copy of template n − 1 under
-    /// their slots: they follow the dice kept from earlier throws.
+    /// Marks the n dice just set aside in one throw (for n above 1) with a copy of template n − 1: a divider
+    /// after their slots, which follow those of the dice kept from earlier throws.
     /// </summary>
     public void add_marker(int n)
     {
@@ -182,14 +189,14 @@ public sealed class UI_elements : Component
         var m = Global_Parent_Access.dice_manager;
         var row = m?.panel_saved_dice;
         int first = m?.int_oldlocked ?? 0;
-        if (row != null && first >= 0 && first + n - 1 < row.childCount)
+        int last = first + n - 1;
+        if (row != null && first >= 0 && last < row.childCount)
         {
-            // Under the slots of this throw's dice, which follow those kept from earlier throws.
-            var a = row.GetChild(first).rect;
-            var b = row.GetChild(first + n - 1).rect;
-            float y = a.position.Y - a.size.Y / 2 - 16;
-            copy.rect.position = new Vector2((a.position.X + b.position.X) / 2, y);
-            copy.rect.sizeDelta = new Vector2(b.position.X - a.position.X + a.size.X * 0.9f, copy.rect.sizeDelta.Y);
+            var a = row.GetChild(last).rect;
+            float x = last + 1 < row.childCount
+                ? (a.position.X + row.GetChild(last + 1).rect.position.X) / 2
+                : a.position.X + a.size.X / 2 + copy.rect.size.X / 2;
+            copy.rect.position = new Vector2(x, a.position.Y);
         }
         counter++;
     }
@@ -326,9 +333,8 @@ public sealed class UI_elements : Component
         u.marker_panel = Ui.Group(panel, "marker_panel");
         for (int k = 1; k < u.markers.Length; k++)
         {
-            var t = Ui.Panel(u.marker_panel, "marker_template_" + k, Look.Accent, 6);
-            t.rect.Place(0.5f, 0.5f, 0, 0, 140 * (k + 1), 12);
-            t.GetComponent<Image>()!.raycastTarget = false;
+            var t = Ui.Picture(u.marker_panel, "marker_template_" + k, Pictures.Marker(k + 1));
+            t.rect.Place(0.5f, 0.5f, 0, 0, 30, 120);
             t.SetActive(false);
             u.markers[k] = t;
         }
@@ -342,20 +348,24 @@ public sealed class UI_elements : Component
         u.mark_button.rect.Place(1, 0, -190, 200, 300, Look.ButtonHeight);
         u.mark_button.SetActive(false);
 
-        u.keep_info = Ui.Panel(panel, "keep_info", Look.Shadow);
+        u.keep_info = Ui.Picture(panel, "keep_info", Pictures.BankHint());
+        var hint = u.keep_info.GetComponent<Image>()!;
+        hint.type = Image.Type.Sliced;
+        hint.preserveAspect = false;
         u.keep_info.rect.Place(0, 0, 190, 200, 300, Look.ButtonHeight);
-        u.keep_info.GetComponent<Image>()!.raycastTarget = false;
-        Ui.Label(u.keep_info, "Text", "", Look.BodySize, Look.TextLight).rectTransform.Stretch(12, 8, 12, 8);
+        // The hint picture keeps its coins at the left; the text sits on the rest.
+        var hintText = Ui.Label(u.keep_info, "Text", "", Look.BodySize, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        hintText.wrap = false;
+        hintText.rectTransform.Stretch(100, 10, 14, 10);
         u.keep_info.SetActive(false);
 
-        u.proven = Ui.Picture(panel, "proven", WidgetArt.Proof(), Look.Good);
+        u.proven = Ui.Picture(panel, "proven", Pictures.Proof(false));
         u.proven.rect.Place(0.5f, 1, 330, -700, 90, 90);
-        u.proven.SetActive(false);
 
-        u.pic_yes = Ui.Picture(panel, "pic_yes", WidgetArt.Yes());
+        u.pic_yes = Ui.Picture(panel, "pic_yes", Pictures.Yes());
         u.pic_yes.rect.Place(0.5f, 0.5f, 0, -150, 300, 300);
         u.pic_yes.SetActive(false);
-        u.pic_no = Ui.Picture(panel, "pic_no", WidgetArt.No());
+        u.pic_no = Ui.Picture(panel, "pic_no", Pictures.No());
         u.pic_no.rect.Place(0.5f, 0.5f, 0, -150, 300, 300);
         u.pic_no.SetActive(false);
 
@@ -366,7 +376,7 @@ public sealed class UI_elements : Component
         u.pUP_text.rectTransform.Place(0.5f, 0.5f, 0, -30, 600, 70);
         u.pUP_text.node.SetActive(false);
 
-        u.last_round_button = Ui.Picture(panel, "last_round_button", FlatDiceFaces.Face(6, false), raycast: true);
+        u.last_round_button = Ui.Picture(panel, "last_round_button", Icons.Get(Icon.Dice), Look.TextLight, raycast: true);
         u.last_round_button.rect.Place(1, 1, -90, -250, 120, 120);
         u.last_round_button.AddComponent<Button>();
         u.last_round_button.SetActive(false);
@@ -377,7 +387,7 @@ public sealed class UI_elements : Component
         u.Becher_Protection.rect.Place(0.5f, 0, 0, 300, 340, 600);
         u.Becher_Protection.SetActive(false);
 
-        u.Confirm_Sign = Ui.Picture(panel, "Confirm_Sign", WidgetArt.Continue(), raycast: true);
+        u.Confirm_Sign = Ui.Picture(panel, "Confirm_Sign", Pictures.ConfirmSign(), raycast: true);
         u.Confirm_Sign.rect.Place(0.5f, 0.5f, 0, -150, 260, 260);
         u.Confirm_Sign.AddComponent<Button>();
         u.Confirm_Sign.SetActive(false);

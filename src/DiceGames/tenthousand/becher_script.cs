@@ -145,13 +145,14 @@ public sealed class becher_script : Component
     /// Bind the throw to <see cref="button"/>.
     /// </summary>
     public static becher_script Create(Node parent, float x = 0, float origin = 230, float max_raus = 620, float min_back = 150,
-        float width = 260, float height = 300, Sprite? sprite = null)
+        float width = 240, float height = 300, Sprite? sprite = null)
     {
         var n = parent.AddChild("becher");
         n.rect.Place(0.5f, 0f, x, origin, width, height);
         var img = n.AddComponent<Image>();
-        img.sprite = sprite ?? CupPicture.Get();
-        img.preserveAspect = true;
+        img.sprite = sprite ?? CupArt.Cup();
+        // Drawn over the whole rect, so the tap area matches the picture exactly.
+        img.preserveAspect = false;
         n.AddComponent<Button>();
         var b = n.AddComponent<becher_script>();
         b.origin = origin;

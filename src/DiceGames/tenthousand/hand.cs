@@ -60,7 +60,7 @@ public sealed class hand : Component
     /// <summary>A hidden hand picture; place it where its motion is measured from.</summary>
     public static hand Create(Node parent, string name = "hand", float size = 160, Sprite? sprite = null)
     {
-        var n = Ui.Picture(parent, name, sprite ?? WidgetArt.Hand());
+        var n = Ui.Picture(parent, name, sprite ?? Pictures.Hand());
         n.rect.sizeDelta = new Vector2(size, size);
         var h = n.AddComponent<hand>();
         h.picture = n.GetComponent<Image>();

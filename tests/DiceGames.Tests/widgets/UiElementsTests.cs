@@ -89,9 +89,13 @@ public class UiElementsTests
     {
         using var s = new Screen();
         var ui = s.ui;
+        ui.show_proven(true);
+        Assert.True(ui.proven_on);
+        Assert.Same(Pictures.Proof(true), ui.proven!.GetComponent<Image>()!.sprite);
         ui.reset_wurf(true);
         Assert.True(ui.keep_button!.active);
-        Assert.False(ui.mark_button!.active || ui.keep_info!.active || ui.proven!.active);
+        Assert.False(ui.mark_button!.active || ui.keep_info!.active || ui.proven_on);
+        Assert.Same(Pictures.Proof(false), ui.proven.GetComponent<Image>()!.sprite);
 
         ui.mark_button.SetActive(true);
         ui.show_proven(true);
@@ -134,7 +138,7 @@ public class UiElementsTests
     }
 
     [Fact]
-    public void A_marker_spans_the_slots_of_the_dice_set_aside_in_one_throw()
+    public void A_marker_divides_the_dice_set_aside_in_one_throw_from_the_next_slots()
     {
         using var s = new Screen();
         s.manager.int_oldlocked = 1;
@@ -143,10 +147,11 @@ public class UiElementsTests
         var marker = Assert.Single(s.Markers);
         Assert.True(marker.active);
         var row = s.manager.panel_saved_dice!;
-        float left = row.GetChild(1).rect.position.X, right = row.GetChild(3).rect.position.X;
-        Assert.Equal((left + right) / 2, marker.rect.position.X, 2);
-        Assert.True(marker.rect.position.Y < row.GetChild(1).rect.position.Y);
-        Assert.InRange(marker.rect.size.X, right - left, right - left + row.GetChild(1).rect.size.X);
+        // Slots 1 to 3 hold this throw's dice: the divider stands between slot 3 and slot 4.
+        float lastOfGroup = row.GetChild(3).rect.position.X, next = row.GetChild(4).rect.position.X;
+        Assert.Equal((lastOfGroup + next) / 2, marker.rect.position.X, 2);
+        Assert.Equal(row.GetChild(3).rect.position.Y, marker.rect.position.Y, 2);
+        Assert.Same(Pictures.Marker(3), marker.GetComponent<Image>()!.sprite);
         Assert.Equal(1, s.ui.counter);
 
         s.ui.delete_marker();
