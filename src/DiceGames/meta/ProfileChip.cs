@@ -3,12 +3,19 @@ using Engine;
 
 namespace DiceGames;
 
-/// <summary>The player's name, rank and progress to the next rank, on the menu; fresh each time it shows.</summary>
+/// <summary>
+/// The player's name, rank and progress to the next rank, on the menu. It follows the store while it shows:
+/// a rename on the profile screen or in the options is on the chip when the player comes back.
+/// </summary>
 public sealed class ProfileChip : Component
 {
     public Text? name_label;
     public Text? rank_label;
     public ProgressBar? bar;
+
+    private string shown_name = "";
+    private int shown_rank = -1;
+    private float shown_points = float.NaN;
 
     public override void Awake() => Localization.languageChanged += refresh;
 
@@ -16,14 +23,23 @@ public sealed class ProfileChip : Component
 
     public override void OnEnable() => refresh();
 
+    public override void Update()
+    {
+        if (profile.Pref_string_get("Name") != shown_name || Prefs.GetInt("Rank", 1) != shown_rank
+            || profile.Pref_float_get("totalpoints") != shown_points)
+            refresh();
+    }
+
     public void refresh()
     {
-        var name = profile.Pref_string_get("Name");
-        if (name_label != null) name_label.text = name.Length > 0 ? name : profile.default_name(Localization.CurrentLanguage);
-        int rank = Prefs.GetInt("Rank", 1);
-        if (rank_label != null) rank_label.text = Localization.Get("profile.rank") + " " + rank.ToString(CultureInfo.InvariantCulture);
-        float next = profile.maxpp();
-        float ratio = rank >= profile.top_rank || next <= 0 ? 1f : profile.Pref_float_get("totalpoints") / next;
+        shown_name = profile.Pref_string_get("Name");
+        shown_rank = Prefs.GetInt("Rank", 1);
+        shown_points = profile.Pref_float_get("totalpoints");
+        if (name_label != null) name_label.text = shown_name.Length > 0 ? shown_name : profile.default_name(Localization.CurrentLanguage);
+        if (rank_label != null) rank_label.text = Localization.Get("profile.rank") + " " + shown_rank.ToString(CultureInfo.InvariantCulture);
+        // A store without a rank yet is a new player of rank 1 (the profile writes it at its own start).
+        float next = profile.max_points[Math.Clamp(shown_rank, 0, profile.max_points.Length - 1)];
+        float ratio = shown_rank >= profile.top_rank || next <= 0 ? 1f : shown_points / next;
         bar?.SetFraction(float.IsFinite(ratio) ? Math.Clamp(ratio, 0f, 1f) : 0f, animate: false);
     }
 }

@@ -111,6 +111,8 @@ public sealed class menu : Component
             start_game();
             return;
         }
+        // The menu shows the player's name: a first start gets the language's default names here.
+        profile.me?.update_names();
         switch (menu_stil)
         {
             case _GameVersion.MenuStil.Simple: show_flat_menu(true); break;

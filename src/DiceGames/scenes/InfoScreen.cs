@@ -11,11 +11,11 @@ public static class InfoScreen
         var info = root.AddComponent<infopanel>();
         root.AddComponent<Button>().onClick.AddListener(info.clicked);
 
-        var card = MenuKit.Card(root, "info_card", t).At(0, 40, 960, 1400);
+        var card = MenuKit.Card(root, "info_card", t).At(0, 40, 960, 1180);
         MenuKit.Label(card, "info_title", "info.title", 72, t.cardText, style: FontStyle.Bold).node.Row(1, -100, 110, 60);
         var body = MenuKit.Label(card, "info_text", "info.text", 46, t.cardText, TextAnchor.UpperLeft);
         body.lineSpacing = 1.1f;
-        body.rectTransform.Stretch(60, 250, 60, 190);
+        body.rectTransform.Stretch(60, 240, 60, 180);
         var version = MenuKit.Label(card, "info_version", "info.version", 44, t.cardMuted);
         Localized.Bind(version, "info.version", "{0} " + Application.version.Replace("{", "{{").Replace("}", "}}"));
         version.node.Row(0, 170, 64, 60);

@@ -24,12 +24,12 @@ public static class LooksScreen
         MenuKit.Label(card, "looks_title", "looks.title", 72, t.cardText, style: FontStyle.Bold).node.Row(1, -85, 100, 60);
         MenuKit.Label(card, "looks_hint", "looks.hint", 44, t.cardMuted).node.Row(1, -185, 112, 60);
 
-        MenuKit.Label(card, "looks_styles", "looks.styles", 50, t.cardText, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, 660, 900, 70);
+        MenuKit.Label(card, "looks_styles", "looks.styles", 50, t.cardText, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, 610, 900, 70);
         var boxes = new UI_Style?[styles.Length];
         for (int i = 0; i < styles.Length; i++)
         {
             var look = ButtonStyles.For((int)styles[i].style);
-            var tile = Tile(card, "style" + styles[i].style, t, -345 + i * 230, 500, 210, 200, look.Panel, look.PanelColor);
+            var tile = Tile(card, "style" + styles[i].style, t, -345 + i * 230, 460, 210, 200, look.Panel, look.PanelColor, rounded: true);
             var box = tile.AddComponent<UI_Style>();
             box.style = styles[i].style;
             tile.GetComponent<Button>()!.onClick.AddListener(box.clicked);
@@ -37,23 +37,24 @@ public static class LooksScreen
             var sample = Ui.Panel(tile, "sample", look.ButtonColor, 20);
             sample.GetComponent<Image>()!.sprite = look.Button;
             sample.At(0, -30, 150, 70);
-            MenuKit.Label(card, "style_name" + i, styles[i].key, 44, t.cardText).node.At(-345 + i * 230, 365, 220, 60);
+            MenuKit.Label(card, "style_name" + i, styles[i].key, 44, t.cardText).node.At(-345 + i * 230, 325, 220, 60);
             boxes[i] = box;
         }
         header.styles = boxes;
 
-        MenuKit.Label(card, "looks_backgrounds", "looks.backgrounds", 50, t.cardText, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, 270, 900, 70);
+        MenuKit.Label(card, "looks_backgrounds", "looks.backgrounds", 50, t.cardText, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, 225, 900, 70);
         var items = new UI_Background_item?[Backgrounds.Count];
         for (int i = 0; i < Backgrounds.Count; i++)
         {
             int col = i % 3, row = i / 3;
-            var tile = Tile(card, "background" + i, t, -300 + col * 300, 110 - row * 300, 270, 280, Backgrounds.Get(i), Color.white);
+            var tile = Tile(card, "background" + i, t, -300 + col * 300, 65 - row * 270, 270, 250, Backgrounds.Get(i), Color.white, rounded: false);
             var item = tile.AddComponent<UI_Background_item>();
             item.Farbe = Backgrounds.Key(i);
             tile.GetComponent<Button>()!.onClick.AddListener(item.clicked);
             items[i] = item;
         }
         backgrounds.farben = items;
+        MenuKit.Label(card, "looks_background_note", "looks.background_note", 44, t.cardMuted).node.At(0, -680, 900, 112);
 
         var back = MenuKit.Button(card, "looks_back", "menu.back", m.back_to_menu, t, primary: true, icon: Icon.Back);
         back.button.node.Row(0, 100, 150, 60);
@@ -62,7 +63,7 @@ public static class LooksScreen
     }
 
     /// <summary>A picture that ticks: its first child is the tick mark in the corner.</summary>
-    private static Node Tile(Node card, string name, MenuTheme t, float x, float y, float w, float h, Sprite picture, Color tint)
+    private static Node Tile(Node card, string name, MenuTheme t, float x, float y, float w, float h, Sprite picture, Color tint, bool rounded)
     {
         var tile = card.AddChild(name);
         var img = tile.AddComponent<Image>();
@@ -76,7 +77,7 @@ public static class LooksScreen
         var mark = Ui.Picture(tick, "check", Icons.Get(Icon.Check), t.accentText);
         mark.rect.Stretch(12, 12, 12, 12);
         tick.SetActive(false);
-        MenuKit.Outline(tile, t.outline, 24);
+        if (rounded) MenuKit.Outline(tile, t.outline, 24);
         return tile;
     }
 }

@@ -310,4 +310,31 @@ public class MenuTests
         Assert.Equal(0, settings.modus);
         Assert.True(t.Active("panel_menu"));
     }
+
+    [Fact]
+    public void The_profile_chip_shows_the_name_the_rank_and_the_way_to_the_next_rank_and_follows_a_rename()
+    {
+        using (var t = new MenuHost("Dice_Kestan_2D"))
+        {
+            Assert.Equal(("Player", "Rank 1"), (t.host.Text("chip_name"), t.host.Text("chip_rank")));
+            Assert.Equal(0f, t.host.Find("flat_profile").GetComponent<ProfileChip>()!.bar!.fraction);
+        }
+        using (var t = new MenuHost("Dice_TY_2D", language: "German", prefs: () =>
+        {
+            Prefs.SetString("Name", "Lena");
+            Prefs.SetInt("Rank", 2);
+            Prefs.SetFloat("totalpoints", 2500);
+        }))
+        {
+            var chip = t.host.Find("menu_profile").GetComponent<ProfileChip>()!;
+            Assert.Equal(("Lena", "Rang 2"), (t.host.Text("chip_name"), t.host.Text("chip_rank")));
+            Assert.Equal(0.25f, chip.bar!.fraction, 4);
+            t.host.Tap("menu_profile");
+            Assert.True(t.Active("panel_profile"));
+            profile.me!.name_changed("Lena M.");
+            t.host.Tap("button_profile_close");
+            t.host.Step();
+            Assert.Equal("Lena M.", t.host.Text("chip_name"));
+        }
+    }
 }
