@@ -21,8 +21,9 @@ public static class FlatMenuScreen
         MenuKit.Label(panel, "flat_tagline", "menu.tagline", 46, t.muted, style: FontStyle.Bold).node.rect.Place(0.5f, 1, 0, -470, 900, 60);
 
         // Tabs: the chosen one full size in the accent, the other smaller and quiet.
-        var tabs = panel.AddChild("flat_tabs");
-        tabs.rect.Place(0.5f, 1, 0, -590, 940, 140);
+        var tabs = Ui.Panel(panel, "flat_tabs", t.button.WithAlpha(0.55f), t.radius);
+        tabs.rect.Place(0.5f, 1, 0, -590, 960, 160);
+        MenuKit.Outline(tabs, t.outline, t.radius);
         var playTab = MenuKit.Button(tabs, "ribbon_play", "menu.tab_play", () => { }, t, primary: true, icon: Icon.Play, textSize: 52);
         playTab.button.node.At(-235, 0, 450, 130);
         var moreTab = MenuKit.Button(tabs, "ribbon_options", "menu.tab_more", () => { }, t, primary: true, icon: Icon.Menu, textSize: 52);
