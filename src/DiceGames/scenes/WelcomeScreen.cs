@@ -13,7 +13,7 @@ public static class WelcomeScreen
         var welcome = holder.AddComponent<_WelcomeText>();
 
         var content = MenuKit.Page(holder, "welcome_content", t);
-        var card = MenuKit.Card(content, "welcome_card", t).At(0, -40, 960, 1340);
+        var card = MenuKit.Card(content, "welcome_card", t).At(0, -60, 960, 1180);
         var mascot = Ui.Picture(card, "welcome_mascot", Logos.Mascot());
         mascot.rect.Place(0.5f, 1, 0, 10, 300, 300);
         MenuKit.Label(card, "welcome_title", "welcome.title", 80, t.cardText, style: FontStyle.Bold).node.Row(1, -230, 110, 60);

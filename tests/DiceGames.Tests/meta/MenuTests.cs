@@ -337,4 +337,31 @@ public class MenuTests
             Assert.Equal("Lena M.", t.host.Text("chip_name"));
         }
     }
+
+    [Fact]
+    public void A_menu_panel_opens_and_closes_with_its_companion_and_shows_alone_on_request()
+    {
+        using var t = new MenuHost();
+        var scene = t.host.Scene;
+        var panel = scene.CreateRoot("side_panel").AddComponent<manu_panel>();
+        Assert.Same(panel.node, panel.connected);
+        var companion = scene.CreateRoot("side_companion");
+        panel.connected = companion;
+        panel.close();
+        Assert.False(panel.node.active || companion.active);
+        panel.open();
+        Assert.True(panel.node.active && companion.active);
+        panel.show(false);
+        Assert.False(panel.node.active);
+        Assert.True(companion.active);
+        panel.hide_and_comeback_after_x_sec(1);
+        t.host.Advance(1.5);
+        Assert.False(panel.node.active);
+
+        var info = t.host.Find("panel_info").GetComponent<infopanel>()!;
+        info.open_info();
+        Assert.True(info.node.active);
+        info.clicked();
+        Assert.False(info.node.active);
+    }
 }
