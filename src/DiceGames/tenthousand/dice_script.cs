@@ -323,18 +323,24 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
             UI_elements.me?.add_marker(m.int_newblocked);
         }
         if (c.more_than_one_dice_selectable && c.more_than_one_counter != c.more_than_one_max)
-        {
-            int v = c.more_than_once_dicevalue;
-            if (v != 1 && v != 5)
-                foreach (var d in dice_data)
-                    if (d.dice_value == v && d.state != DStatus.blocked_final)
-                    {
-                        d.state = DStatus.selectable;
-                        d.has_made_points = false;
-                    }
-        }
+            enforce_doubled_value_limit(c.more_than_once_dicevalue, c.more_than_one_max);
         reset_wurf();
         wurfeln();
+    }
+
+    /// <summary>
+    /// Dice of the limited value go back into the throw, all but as many as the limit allows. Evaluating the
+    /// dice set aside can move the limit after some were set aside, so more than allowed may lie in the row;
+    /// they leave it through their own put-back, which keeps the slots and the turn total right.
+    /// </summary>
+    private void enforce_doubled_value_limit(int v, int allowed)
+    {
+        if (v == 1 || v == 5) return;
+        int kept = 0;
+        foreach (var d in dice_data.Where(d => d.dice_value == v && d.state == DStatus.blocked_now).OrderBy(d => d.myBlockPos).ToList())
+            if (++kept > allowed) d.unblock_a_dice(dice_data);
+        foreach (var d in dice_data)
+            if (d.dice_value == v && d.state == DStatus.selectable) d.has_made_points = false;
     }
 
     /// <summary>Plays the throw sound and swings the cup; the cup's top starts the dice.</summary>

@@ -1,0 +1,329 @@
+using DiceGames;
+using Engine;
+using Status = DiceGames.dice_script.Status;
+using DStatus = DiceGames.dice.Status;
+
+namespace DiceGames.Tests.tenthousand;
+
+public class ControllerTests
+{
+    [Fact]
+    public void A_second_throw_needs_a_scoring_die_set_aside_since_the_first()
+    {
+        using var g = new TenThousandGame();
+        g.Throw(1, 2, 2, 3, 4, 6);
+        Assert.Equal((1, 100), (g.c.versuch, g.c.punkte));
+
+        g.host.Tap("becher");
+        g.host.Advance(1);
+        Assert.False(g.ds.throw_in_progress);
+        Assert.Equal("1 2 2 3 4 6", g.Dice);
+
+        // Set aside and taken back again counts as nothing set aside.
+        g.Tap(0);
+        g.Tap(0);
+        g.host.Tap("becher");
+        g.host.Advance(1);
+        Assert.Equal((1, "1 2 2 3 4 6"), (g.c.versuch, g.Dice));
+
+        g.Tap(0);
+        g.Throw(5, 3, 3, 4, 6);
+        Assert.Equal("1f 5 3 3 4 6", g.Dice);
+        Assert.Equal((2, 100, 150), (g.c.versuch, g.c.punkte_alt, g.c.punkte));
+    }
+
+    [Fact]
+    public void Hot_dice_throw_all_six_again_with_the_turn_total_carried()
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 0;
+        g.Throw(1, 2, 3, 4, 5, 6);
+        g.Tap(0, 1, 2, 3, 4, 5);
+        g.host.Advance(0.5);
+        Assert.Equal(6, g.ds.count_blocked_dice());
+        Assert.Equal("1500", g.ds.punkteanzeige!.t!.text);
+
+        g.Throw(5, 2, 2, 3, 3, 6);
+        Assert.Equal("5 2 2 3 3 6", g.Dice);
+        Assert.Equal((1500, 1550), (g.c.punkte_alt, g.c.punkte));
+        // The slot row starts again from the first slot.
+        Assert.Equal(0, Global_Parent_Access.dice_manager!.current_block_nr);
+        g.Tap(0);
+        Assert.Equal(0, g.dice[0].myBlockPos);
+        g.Bank();
+        g.host.Advance(1.5);
+        Assert.Equal(1550, g.ds.score[0]);
+    }
+
+    [Fact]
+    public void Doubles_of_a_small_straight_beyond_the_limit_go_back_into_the_throw_and_the_slot_row_stays_whole()
+    {
+        using var g = new TenThousandGame();
+        g.Throw(2, 3, 4, 5, 6, 6);
+        Assert.Equal(500, g.c.punkte);
+        // Setting aside and taking back the 6s moves the limit while they lie in the row: both end up aside.
+        g.Tap(0, 1, 2, 3, 4, 5, 4, 4, 1);
+        Assert.Equal("2n 3 4n 5n 6n 6n", g.Dice);
+        Assert.Equal(0, g.c.more_than_one_counter);
+
+        g.Throw(1, 1);
+        Assert.Equal("2f 1 4f 5f 1 6f", g.Dice);
+        var kept = g.dice.Where(d => d.state == DStatus.blocked_final).Select(d => d.myBlockPos).Order();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, kept);
+        Assert.Equal(4, Global_Parent_Access.dice_manager!.current_block_nr);
+        g.Tap(1, 4);
+        Assert.Equal(new[] { 4, 5 }, new[] { g.dice[1].myBlockPos, g.dice[4].myBlockPos }.Order());
+    }
+
+    [Theory]
+    [InlineData(new[] { 4, 4, 4, 2, 3, 6 }, false)]
+    [InlineData(new[] { 1, 1, 5, 5, 2, 3 }, true)]
+    public void Exact_finish_fails_a_throw_that_would_overshoot_the_target(int[] faces, bool reaches)
+    {
+        using var g = new TenThousandGame();
+        Prefs.SetInt("exactly", 1);
+        settings.minimum_value = 0;
+        g.ds.score[0] = 9700;
+        g.Throw(faces);
+        if (!reaches)
+        {
+            // 9700 + 400 overshoots, whatever part of the throw would be set aside.
+            Assert.Equal(Status.animation, g.State);
+            g.host.Advance(1.6);
+            Assert.Equal("sorry", g.ds.punkteanzeige!.t!.text);
+            Assert.True(g.Shown(g.ui.pic_no));
+            Assert.True(g.host.RunUntil(() => g.ds.cp == 1, 5));
+            Assert.Equal(9700, g.ds.score[0]);
+            return;
+        }
+        g.Tap(0, 1, 2, 3);
+        g.Bank();
+        Assert.True(g.host.RunUntil(() => !g.ds.game_running, 5));
+        g.host.Advance(1.1);
+        Assert.Equal(10000, g.ds.score[0]);
+        Assert.True(settings.won);
+    }
+
+    [Fact]
+    public void With_minimum_350_and_proof_a_turn_is_banked_only_from_350_after_a_proving_throw()
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 350;
+        settings.need_to_proof = 1;
+        g.Throw(1, 1, 5, 5, 2, 3);
+        g.Tap(0, 1, 2, 3);
+        Assert.Equal(300, g.c.punkte);
+        Assert.False(g.Shown(g.ui.keep_button));
+        Assert.True(g.Shown(g.ui.keep_info));
+        g.host.Key(Key.Enter);
+        g.ds.keep();
+        g.host.Advance(1.5);
+        Assert.Equal((0, 0), (g.ds.score[0], g.ds.cp));
+    }
+
+    [Fact]
+    public void A_triple_alone_keeps_the_bank_hidden_until_a_proving_throw()
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 350;
+        settings.need_to_proof = 1;
+        g.Throw(4, 4, 4, 2, 3, 6);
+        g.Tap(0, 1, 2);
+        Assert.Equal(400, g.c.punkte_alt + g.c.geblockte_punkte);
+        Assert.False(g.c.bewiesen);
+        Assert.False(g.Shown(g.ui.keep_button));
+        Assert.Equal(Status.würfelbar, g.State);
+
+        g.Throw(5, 2, 3);
+        Assert.True(g.c.bewiesen);
+        g.Tap(3);
+        Assert.True(g.Shown(g.ui.keep_button));
+        Assert.Equal(Status.keepable, g.State);
+        g.Bank();
+        g.host.Advance(1.5);
+        Assert.Equal(450, g.ds.score[0]);
+    }
+
+    [Fact]
+    public void After_a_failed_throw_the_game_waits_for_the_confirmation_tap()
+    {
+        using var g = new TenThousandGame();
+        settings.wait_when_fail = 1;
+        g.Throw(2, 2, 3, 3, 4, 6);
+        g.host.Advance(1.6);
+        Assert.Equal("sorry", g.ds.punkteanzeige!.t!.text);
+        Assert.True(g.Shown(g.ui.Confirm_Sign));
+        g.host.Advance(20);
+        Assert.Equal((0, true), (g.ds.cp, g.Shown(g.ui.Confirm_Sign)));
+
+        g.host.Tap("Confirm_Sign");
+        Assert.False(g.Shown(g.ui.Confirm_Sign));
+        Assert.Equal(1, g.ds.cp);
+        // A second tap on the gone sign cannot hand on another turn.
+        g.ds.continue_after_confirm();
+        Assert.Equal(1, g.ds.cp);
+    }
+
+    [Fact]
+    public void The_round_limit_ends_the_game_at_the_first_bank_after_the_last_round_and_the_game_is_lost()
+    {
+        using var g = new TenThousandGame();
+        settings.win_rounds = 10;
+        g.ds.runde = 10;
+        g.Throw(1, 1, 1, 2, 3, 4);
+        g.Tap(0, 1, 2);
+        g.Bank();
+        g.ComputerThrows(1, 1, 1, 5, 5, 2);
+        g.WaitForTurn(0);
+        // The first thousand points banked raise the rank: its pop-up takes the next tap.
+        Assert.True(g.Shown(g.host.Find("panel_new_level")));
+        g.host.Tap("panel_new_level");
+        Assert.True(g.host.RunUntil(() => !g.Shown(g.host.Find("panel_new_level")), 2));
+        Assert.Equal((11, 1000, 1100), (g.ds.runde, g.ds.score[0], g.ds.score[1]));
+        Assert.True(g.ds.game_running);
+
+        g.Throw(1, 1, 1, 2, 3, 4);
+        g.Tap(0, 1, 2);
+        g.Bank();
+        Assert.True(g.host.RunUntil(() => !g.ds.game_running, 5));
+        g.host.Advance(1.5);
+        Assert.False(settings.won);
+        Assert.True(g.Shown(g.ds.round_over_panel));
+        Assert.False(g.Shown(g.ds.time_over_panel));
+        Assert.Equal((1, 0, 1), (Prefs.GetInt("Finished"), Prefs.GetInt("Won"), Prefs.GetInt("Loose")));
+
+        // Five seconds later the panel goes and a new game begins.
+        g.host.Advance(5.5);
+        Assert.False(g.Shown(g.ds.round_over_panel));
+        Assert.Equal((0, 0, 1), (g.ds.score[0], g.ds.score[1], g.ds.runde));
+        Assert.True(g.ds.game_running);
+    }
+
+    [Fact]
+    public void The_clock_runs_minutes_of_59_seconds()
+    {
+        using var g = new TenThousandGame();
+        double t0 = g.host.Now - g.ds.timer;
+        g.host.Advance(t0 + 58.9 - g.host.Now);
+        Assert.Equal("00:58", g.host.Text("time_text"));
+        g.host.Advance(0.15);
+        Assert.Equal("01:00", g.host.Text("time_text"));
+        settings.win_time = 1;
+        Assert.False(g.ds.getOnTime());
+        Assert.Equal("01:00", dice_script.clock_text(59f));
+        Assert.Equal("02:03", dice_script.clock_text(121f));
+    }
+
+    [Fact]
+    public void A_won_game_counts_celebrates_and_starts_the_next()
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 0;
+        g.ds.score[0] = 9900;
+        g.Throw(1, 2, 2, 3, 4, 6);
+        g.Tap(0);
+        g.Bank();
+        Assert.True(g.host.RunUntil(() => !g.ds.game_running, 5));
+        g.host.Advance(1.2);
+        Assert.True(settings.won);
+        Assert.True(g.Shown(Fireworks.me!.firework_2D));
+        Assert.Equal((1, 1, 0), (Prefs.GetInt("Finished"), Prefs.GetInt("Won"), Prefs.GetInt("Loose")));
+        Assert.Contains(g.host.Sounds, s => s.clip == audi.me!.audio_yes!.name && s.volume == 1f);
+        g.host.Advance(5.5);
+        Assert.False(g.Shown(Fireworks.me!.firework_2D));
+        Assert.True(g.ds.game_running);
+        Assert.Equal(0, g.ds.score[0]);
+    }
+
+    [Fact]
+    public void A_person_banks_into_the_profile_the_best_scores_and_the_mid_game_videos()
+    {
+        using var g = new TenThousandGame(ads: AdBehaviour.CloseAtOnce);
+        settings.minimum_value = 0;
+        g.Throw(1, 2, 2, 3, 4, 6);
+        g.Tap(0);
+        g.Bank();
+        g.host.Advance(1.5);
+        Assert.Equal(100, g.ds.score[0]);
+        Assert.Equal(100f, Prefs.GetFloat("totalpoints"));
+        Assert.Equal(100, Prefs.GetInt("hs_round"));
+        Assert.Equal(100, Prefs.GetInt("hs_game"));
+        // The first numbered video of the app's life is skipped and remembered instead.
+        Assert.Equal(1, Prefs.GetInt("Has_Played_Before"));
+        Assert.True(Werbung.me!.mid_ads_shown[0]);
+        Assert.Equal(0, Ads.shownCount);
+
+        g.ComputerThrows(2, 2, 3, 3, 4, 6);
+        g.WaitForTurn(0);
+        Assert.Equal(100f, Prefs.GetFloat("totalpoints"));
+        g.ds.score[0] = 6950;
+        g.Throw(1, 2, 2, 3, 4, 6);
+        g.Tap(0);
+        g.Bank();
+        g.host.Advance(1.5);
+        Assert.True(Werbung.me!.mid_ads_shown[1]);
+        Assert.Equal(1, Ads.shownCount);
+        Assert.Equal(200f, Prefs.GetFloat("totalpoints"));
+    }
+
+    [Theory]
+    [InlineData(powerup.PowerUp.p10, 350, 35)]
+    [InlineData(powerup.PowerUp.p25, 350, 87)]
+    public void A_power_up_in_play_raises_a_persons_bank(powerup.PowerUp kind, int turn, int bonus)
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 0;
+        var token = g.host.Find("powerup_place").AddComponent<powerup>();
+        token.init(kind);
+        g.ds.pUPhuman = token;
+        g.Throw(1, 1, 5, 2, 3, 4);
+        g.Tap(0, 1, 2);
+        g.Throw(1, 2, 3);
+        g.Tap(3);
+        Assert.Equal(turn, g.c.punkte);
+        g.Bank();
+        g.host.Advance(1.5);
+        Assert.Equal(turn + bonus, g.ds.score[0]);
+        Assert.Equal("+" + bonus, g.ui.pUP_text!.text);
+    }
+
+    [Fact]
+    public void After_a_computer_turn_the_game_can_wait_for_the_resume_control()
+    {
+        using var g = new TenThousandGame();
+        g.ds.wait_option = true;
+        g.Throw(2, 2, 3, 3, 4, 6);
+        g.ComputerThrows(2, 2, 3, 3, 4, 6);
+        Assert.True(g.host.RunUntil(() => g.ds.waiting_for_resume_tap, 10));
+        g.host.Advance(10);
+        Assert.Equal(0, g.ds.cp);
+        Assert.False(g.ds.accepts_input);
+        Assert.True(g.Shown(g.ds.resume_button));
+
+        g.host.Tap("resume_button");
+        Assert.False(g.Shown(g.ds.resume_button));
+        Assert.True(g.ds.accepts_input);
+        Assert.Equal(2, g.ds.runde);
+    }
+
+    [Fact]
+    public void The_keyboard_throws_marks_banks_and_taps_dice()
+    {
+        using var g = new TenThousandGame();
+        settings.support = 1;
+        settings.minimum_value = 0;
+        TenThousandGame.Script(1, 5, 2, 3, 3, 6);
+        g.host.Key(Key.Space);
+        g.SettleThrow();
+        Assert.True(g.Shown(g.ui.mark_button));
+        g.host.Key(Key.LeftControl);
+        g.host.Advance(0.3);
+        Assert.Equal("1n 5n 2 3 3 6", g.Dice);
+        g.host.Key(Key.Digit2);
+        g.host.Advance(0.3);
+        Assert.Equal("1n 5 2 3 3 6", g.Dice);
+        g.host.Key(Key.Enter);
+        g.host.Advance(1.5);
+        Assert.Equal(150, g.ds.score[0]);
+    }
+}
