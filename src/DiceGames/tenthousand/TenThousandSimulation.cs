@@ -74,7 +74,7 @@ public static class TenThousandSimulation
 
         public Session(int seed, bool vsHuman = false)
         {
-            host = HeadlessHost.Start("dice", new HostOptions { Game = new GameBoot(), Seed = seed });
+            host = HeadlessHost.Start("dice", new HostOptions { Game = new StraightIntoAGame(), Seed = seed });
             settings.vs_human = vsHuman;
             Controller.seat0_by_computer = true;
             Controller.game_ended += OnEnded;
@@ -99,5 +99,19 @@ public static class TenThousandSimulation
         }
 
         public void Dispose() => host.Dispose();
+    }
+
+    /// <summary>The app, entering the "dice" scene as "new game" does: no menu, a game at once.</summary>
+    private sealed class StraightIntoAGame : IGameBoot
+    {
+        private readonly GameBoot app = new();
+
+        public IEnumerable<System.Reflection.Assembly> Assemblies => app.Assemblies;
+
+        public void Boot(HostOptions options)
+        {
+            app.Boot(options);
+            settings.modus = 1;
+        }
     }
 }
