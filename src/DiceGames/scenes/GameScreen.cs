@@ -25,18 +25,24 @@ public static class GameScreen
     private const float TableWidth = 1020;
     private const float TableY = (TableBottom + TableTop) / 2;
 
-    /// <summary>The colours of one button style.</summary>
-    private sealed record Palette(Color text, Color muted, Color cloth, Color clothEdge, Color strip,
-        Color button, Color buttonText, Color second, Color secondText);
+    /// <summary>The colours of one button style; surfaceText is for texts on the style's own surfaces (header, plate of the turn total).</summary>
+    private sealed record Palette(Color text, Color muted, Color cloth, Color clothEdge, Color strip, Color slot,
+        Color button, Color buttonText, Color second, Color secondText, Color surfaceText);
 
     private static Palette For(_GameVersion.ButtonStil style) => style switch
     {
-        _GameVersion.ButtonStil._2020 => new(Color.Hex("#1E2A36"), Color.Hex("#5C6B7A"), Color.Hex("#FFFFFF"), Look.Accent,
-            Color.Hex("#FFFFFF").WithAlpha(0.7f), Color.Hex("#2F6FA8"), Color.white, Color.Hex("#FFFFFF"), Color.Hex("#2F6FA8")),
+        // Light: a blue cloth under white dice, dark texts on a white header.
+        _GameVersion.ButtonStil._2020 => new(Color.Hex("#1E2A36"), Color.Hex("#5C6B7A"), Color.Hex("#5F8FBB"), Look.Accent,
+            Color.Hex("#FFFFFF").WithAlpha(0.7f), Color.Hex("#2F6FA8").WithAlpha(0.5f), Color.Hex("#2F6FA8"), Color.white,
+            Color.Hex("#FFFFFF"), Color.Hex("#2F6FA8"), Color.Hex("#1E2A36")),
+        // Felt: a green table, cream panels and buttons.
         _GameVersion.ButtonStil._2019 => new(Color.Hex("#F4F1EA"), Color.Hex("#CFE3D6"), Color.Hex("#256B42"), Color.Hex("#F4F1EA"),
-            Color.Hex("#F4F1EA").WithAlpha(0.25f), Color.Hex("#F4F1EA"), Color.Hex("#1E2A36"), Color.Hex("#C0504D"), Color.white),
+            Color.Hex("#F4F1EA").WithAlpha(0.25f), Color.white.WithAlpha(0.4f), Color.Hex("#F4F1EA"), Color.Hex("#1E2A36"),
+            Color.Hex("#C0504D"), Color.white, Color.Hex("#3A2E22")),
+        // Night blue with a green cloth and the orange accent.
         _ => new(Color.white, Color.Hex("#A9B8C8"), Color.Hex("#1D5A47"), Color.Hex("#2F8266"),
-            Color.Hex("#22456A").WithAlpha(0.9f), Look.Accent, Color.Hex("#1E2A36"), Color.Hex("#2F6FA8"), Color.white),
+            Color.Hex("#22456A").WithAlpha(0.9f), Color.white.WithAlpha(0.35f), Look.Accent, Color.Hex("#1E2A36"),
+            Color.Hex("#2F6FA8"), Color.white, Color.white),
     };
 
     private static _GameVersion.ButtonStil CurrentStyle
@@ -60,16 +66,21 @@ public static class GameScreen
         var ds = panel.AddComponent<dice_script>();
         panel.AddComponent<KeyboardControl>().controller = ds;
 
-        PlaceHeader(ui);
+        PlaceHeader(ui, look);
         BuildSeats(panel, ui, ds, look);
         BuildInfoRow(panel, ui, ds, look);
         BuildTotalRow(panel, ui, ds, look);
         BuildBoard(panel, ui, ds, look);
         BuildSigns(panel, ui, ds, look);
 
-        var version = Ui.Label(panel, "version", "", 26, look.muted, TextAnchor.MiddleLeft);
-        Put(version, -400, VersionY, 240, 36);
+        var version = Ui.Label(panel, "version", "", 26, look.muted);
+        Put(version, 0, VersionY, 240, 36);
         ds.version = version;
+
+        // Leaves the game for the menu.
+        var back = Ui.Button(panel, "game_back", "", ds.beenden, look.second, look.secondText, 40);
+        Put(back, -440, 75, 180, 110);
+        Localized.Bind(back.node.Find("Text")!.GetComponent<Text>()!, "menu.back");
 
         var ruleSet = Ui.Label(panel, "rule_set", "", 32, look.muted, TextAnchor.MiddleLeft);
         Put(ruleSet, -330, InfoY - 48, 380, 40);
@@ -90,7 +101,7 @@ public static class GameScreen
 
     // ---- header: the style bars with the logo, rank and chapter ----
 
-    private static void PlaceHeader(UI_elements ui)
+    private static void PlaceHeader(UI_elements ui, Palette look)
     {
         float height = RectTransform.CanvasSize.Y - HeaderBottom;
         foreach (var bar in new[] { ui._2019, ui._2020, ui._2021 })
@@ -99,8 +110,20 @@ public static class GameScreen
             bar.rect.sizeDelta = new Vector2(0, height);
             bar.rect.anchoredPosition = new Vector2(0, -height / 2);
         }
-        if (ui.LogoText != null) ui.LogoText.rectTransform.Place(0.5f, 1, 0, -44, 600, 72);
-        if (ui.Score_text != null) ui.Score_text.rectTransform.Place(0.5f, 1, 0, -100, 760, 44);
+        if (ui.LogoText != null)
+        {
+            ui.LogoText.rectTransform.Place(0.5f, 1, 0, -height / 2, 600, 80);
+            ui.LogoText.color = look.surfaceText;
+        }
+        // Rank and chapter are in the corner badges; their line goes to the foot of the screen, out of the
+        // way of the banked points rising over the seat panels.
+        if (ui.Score_text != null)
+        {
+            ui.Score_text.alignment = TextAnchor.MiddleRight;
+            ui.Score_text.fontSize = ui.Score_text.resizeTextMaxSize = 30;
+            ui.Score_text.color = look.muted;
+            Put(ui.Score_text, 250, VersionY, 560, 40);
+        }
         foreach (var badge in new[] { ui.RankNo, ui.ChapterNo })
         {
             var b = badge?.node.parent;
@@ -171,7 +194,7 @@ public static class GameScreen
         foreach (var plate in new[] { ui._2019_count, ui._2020_count, ui._2021_count })
             if (plate != null) Put(plate, 0, TotalY, 1040, 124);
 
-        var total = animatedLabel.Create(panel, "punkteanzeige", 100, look.text);
+        var total = animatedLabel.Create(panel, "punkteanzeige", 100, look.surfaceText);
         Put(total, 0, TotalY, 360, 116);
         total.t!.text = "";
         ds.punkteanzeige = total;
@@ -221,6 +244,7 @@ public static class GameScreen
 
         var slotRow = Put(board.AddChild("panel_saved_dice"), 0, SlotsY, 1040, 150);
         _DiceManager_2D.CreateSlots(slotRow);
+        foreach (var slot in slotRow.Children) if (slot.GetComponent<Image>() is { } img) img.color = look.slot;
         if (ui.marker_panel != null)
         {
             ui.marker_panel.SetParent(board);

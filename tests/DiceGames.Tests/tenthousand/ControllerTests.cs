@@ -236,6 +236,19 @@ public class ControllerTests
     }
 
     [Fact]
+    public void The_back_control_leaves_the_game_for_the_menu()
+    {
+        using var g = new TenThousandGame();
+        var before = g.ds;
+        g.host.Tap("game_back");
+        g.host.Step(2);
+        Assert.NotSame(before, dice_script.me);
+        Assert.False(g.Shown(g.host.Find("panel_game")));
+        Assert.True(g.Shown(g.host.Find("panel_flatmenu")));
+        Assert.False(settings.game_ongoing);
+    }
+
+    [Fact]
     public void A_person_banks_into_the_profile_the_best_scores_and_the_mid_game_videos()
     {
         using var g = new TenThousandGame(ads: AdBehaviour.CloseAtOnce);
