@@ -4,8 +4,8 @@ namespace DiceGames;
 
 /// <summary>
 /// Keys for the 10000 game: space throws (or goes on after a computer turn when the game waits),
-/// left control marks all scoring dice, enter banks, 1 to 6 tap the dice. Each key does only what
-/// the matching control would do at that moment.
+/// left control marks all scoring dice, enter banks, 1 to 6 tap the dice, escape leaves for the menu.
+/// Each key does only what the matching control would do at that moment.
 /// </summary>
 public sealed class KeyboardControl : Component
 {
@@ -31,6 +31,8 @@ public sealed class KeyboardControl : Component
         if (Input.GetKeyDown(Key.Enter) && ds.play_state == dice_script.Status.keepable) ds.keep();
         for (int i = 0; i < digits.Length; i++)
             if (Input.GetKeyDown(digits[i])) ds.die_tapped(i);
+        // The app's back key: as the back control, to the menu.
+        if (Input.GetKeyDown(Key.Escape) && !EventSystem.isEditingText) ds.beenden();
     }
 
     private static bool mark_button_shown => UI_elements.me?.mark_button?.activeInHierarchy == true;

@@ -235,12 +235,15 @@ public class ControllerTests
         Assert.Equal(0, g.ds.score[0]);
     }
 
-    [Fact]
-    public void The_back_control_leaves_the_game_for_the_menu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_control_and_the_back_key_leave_the_game_for_the_menu(bool key)
     {
         using var g = new TenThousandGame();
         var before = g.ds;
-        g.host.Tap("game_back");
+        if (key) g.host.Key(Key.Escape);
+        else g.host.Tap("game_back");
         g.host.Step(2);
         Assert.NotSame(before, dice_script.me);
         Assert.False(g.Shown(g.host.Find("panel_game")));
