@@ -97,7 +97,7 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
     /// <summary>Raised when a game has ended, before its celebration.</summary>
     public event Action<dice_script>? game_ended;
 
-    // Clock in whole physics steps so that 59 s of steps reads 59 s, not 58.99.
+    // The clock adds up in double precision: 2950 steps of 0.02 s must read 59 s, where a float sum falls short.
     private double clock;
     private int shown_clock = -1;
     // A throw was asked for and its dice have not all come to rest yet.
@@ -111,6 +111,7 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
             refresh_shield();
         }
     }
+    private readonly Dictionary<Text, Vector2> add_home = new();
     private bool waiting_for_confirm;
     private bool waiting_for_resume;
     private bool physics;
@@ -583,7 +584,9 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
     private IEnumerator show_added(Text add, int p)
     {
         var n = add.node;
-        var home = n.rect.anchoredPosition;
+        // The place is taken once: a rise cut short by a new game must not become the next one's start.
+        if (!add_home.TryGetValue(add, out var home)) add_home[add] = home = n.rect.anchoredPosition;
+        n.rect.anchoredPosition = home;
         add.text = "+" + p;
         n.SetActive(true);
         Tween.Cancel(n);
