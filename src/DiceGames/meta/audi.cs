@@ -7,7 +7,7 @@ namespace DiceGames;
 /// intensity. Reached through <see cref="me"/>; the play operations themselves are static so a
 /// caller needs only the clip.
 /// </summary>
-public sealed class audi : Component
+public sealed class audi : Component, IDiceSounds
 {
     /// <summary>Preference key of the player's volume (float 0..1, 1 when missing).</summary>
     public const string VolumeKey = "audio_volume";
@@ -43,6 +43,8 @@ public sealed class audi : Component
     public override void Awake()
     {
         me = this;
+        // The dice of the scene sound through this player when they are set aside or taken back.
+        _DiceObject.sounds = this;
         audioSource = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
         // The options screen may not be opened in this session: the stored volume must hold from the start.
         sound_volume = stored_volume();
@@ -52,6 +54,7 @@ public sealed class audi : Component
     public override void OnDestroy()
     {
         if (me == this) me = null;
+        if (_DiceObject.sounds == this) _DiceObject.sounds = null;
         if (audioSource != null && audioSource.node == node) audioSource = null;
     }
 

@@ -332,12 +332,16 @@ public class ControllerTests
         g.host.Key(Key.Space);
         g.SettleThrow();
         Assert.True(g.Shown(g.ui.mark_button));
+        int sounds = g.host.Sounds.Count;
         g.host.Key(Key.LeftControl);
         g.host.Advance(0.3);
         Assert.Equal("1n 5n 2 3 3 6", g.Dice);
+        var clicks = audi.me!.clicked.Select(c => c.name).ToHashSet();
+        Assert.Equal(2, g.host.Sounds.Skip(sounds).Count(s => clicks.Contains(s.clip)));
         g.host.Key(Key.Digit2);
         g.host.Advance(0.3);
         Assert.Equal("1n 5 2 3 3 6", g.Dice);
+        Assert.Equal(audi.me!.de_select!.name, g.host.Sounds[^1].clip);
         g.host.Key(Key.Enter);
         g.host.Advance(1.5);
         Assert.Equal(150, g.ds.score[0]);
