@@ -4,7 +4,7 @@ using static DiceGames.Synth;
 namespace DiceGames;
 
 /// <summary>
-/// Every clip of the app, synthesised in code at first use and cached: mono, 44.1 kHz, peak 0.8,
+/// Every clip of the app, synthesised in code when first heard and cached: mono, 44.1 kHz, peak 0.8,
 /// faded at both ends. A clip's name is the sound player's field that holds it, so the play log
 /// reads like the code.
 /// </summary>
@@ -55,7 +55,7 @@ public static class SoundBank
     /// <summary>The names of all clips, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = recipes.Keys.ToArray();
 
-    /// <summary>The clip of that name (made on first use); null, and a log line, for an unknown name.</summary>
+    /// <summary>The clip of that name (its samples made when first read); null, and a log line, for an unknown name.</summary>
     public static AudioClip? Get(string name)
     {
         if (cache.TryGetValue(name, out var clip)) return clip;
@@ -64,7 +64,8 @@ public static class SoundBank
             Log.Warn($"no sound named \"{name}\"");
             return null;
         }
-        clip = new AudioClip(name, make(), Rate);
+        // Made when first heard (or read): the bank's clips are asked for at scene start, few are played soon.
+        clip = new AudioClip(name, make, Rate);
         cache[name] = clip;
         return clip;
     }
@@ -73,7 +74,7 @@ public static class SoundBank
     public static AudioClip[] Clicked() => [Get("clicked1")!, Get("clicked2")!, Get("clicked3")!];
 
     /// <summary>Six counting pips, rising by scale steps.</summary>
-    public static AudioClip[] Numbers() => Enumerable.Range(1, 6).Select(i => Get("numbers" + i)!).ToArray();
+    public static AudioClip[] Numbers() => [Get("numbers1")!, Get("numbers2")!, Get("numbers3")!, Get("numbers4")!, Get("numbers5")!, Get("numbers6")!];
 
     /// <summary>A dice rattle of its own for a seed (not cached): same seed, same sound.</summary>
     public static AudioClip DiceRattle(int seed) => new("audio_wuerfeln", Rattle(seed), Rate);

@@ -1,18 +1,40 @@
 namespace Engine;
 
-/// <summary>A sound as mono PCM samples (-1..1) at a sample rate.</summary>
+/// <summary>
+/// A sound as mono PCM samples (-1..1) at a sample rate. A clip can be given a recipe instead of its
+/// samples: it is then made on first read, so a clip that is never heard costs nothing.
+/// </summary>
 public sealed class AudioClip
 {
+    private float[]? data;
+    private Func<float[]>? make;
+
     public string name { get; }
-    public float[] samples { get; }
+    public float[] samples => data ??= Make();
     public int frequency { get; }
     public float length => samples.Length / (float)frequency;
+    /// <summary>False while a clip given a recipe has not been made yet.</summary>
+    public bool isMade => data != null;
 
     public AudioClip(string name, float[] samples, int frequency = 44100)
     {
         this.name = name;
-        this.samples = samples;
+        data = samples;
         this.frequency = frequency;
+    }
+
+    public AudioClip(string name, Func<float[]> make, int frequency = 44100)
+    {
+        this.name = name;
+        this.make = make;
+        this.frequency = frequency;
+    }
+
+    private float[] Make()
+    {
+        var made = make!();
+        make = null;
+        return made;
     }
 
     /// <summary>16-bit mono WAV bytes of the clip.</summary>
