@@ -7,11 +7,19 @@ public static class Art
 {
     private static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The picture of that key, drawn by make the first time it is shown or read: screens build their
+    /// hidden panels at scene start, and only what a frame shows should be paid for then. The key is the
+    /// sprite's name.
+    /// </summary>
     public static Sprite Cached(string key, Func<Sprite> make)
     {
-        if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
+        if (!cache.TryGetValue(key, out var s)) cache[key] = s = Sprite.Deferred(key, make);
         return s;
     }
+
+    /// <summary>Every picture handed out so far, drawn or not.</summary>
+    internal static IReadOnlyCollection<Sprite> Kept => cache.Values;
 
     /// <summary>A white rounded rectangle for sliced drawing; the border equals the corner radius.</summary>
     public static Sprite RoundedRect(int radius)

@@ -14,6 +14,11 @@ public static class ArtCatalog
     /// </summary>
     public static IEnumerable<Sprite> Each()
     {
+        foreach (var s in Listed()) yield return s.MakeNow();
+    }
+
+    private static IEnumerable<Sprite> Listed()
+    {
         for (int v = 0; v <= 6; v++) yield return DiceArt.Face(v, false);
         for (int v = 0; v <= 6; v++) yield return DiceArt.Face(v, true);
         for (int v = 1; v <= 6; v++) yield return DiceArt.Spinning(v, false);

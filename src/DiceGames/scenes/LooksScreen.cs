@@ -29,7 +29,7 @@ public static class LooksScreen
         for (int i = 0; i < styles.Length; i++)
         {
             var look = ButtonStyles.For((int)styles[i].style);
-            var tile = Tile(card, "style" + styles[i].style, t, -345 + i * 230, 460, 210, 200, look.Panel, look.PanelColor, rounded: true);
+            var tile = Tile(card, "style" + styles[i].style, t, -345 + i * 230, 460, 210, 200, look.Panel, look.PanelColor, rounded: true, sliced: true);
             var box = tile.AddComponent<UI_Style>();
             box.style = styles[i].style;
             tile.GetComponent<Button>()!.onClick.AddListener(box.clicked);
@@ -47,7 +47,7 @@ public static class LooksScreen
         for (int i = 0; i < Backgrounds.Count; i++)
         {
             int col = i % 3, row = i / 3;
-            var tile = Tile(card, "background" + i, t, -300 + col * 300, 65 - row * 270, 270, 250, Backgrounds.Get(i), Color.white, rounded: false);
+            var tile = Tile(card, "background" + i, t, -300 + col * 300, 65 - row * 270, 270, 250, Backgrounds.Get(i), Color.white, rounded: false, sliced: false);
             var item = tile.AddComponent<UI_Background_item>();
             item.Farbe = Backgrounds.Key(i);
             tile.GetComponent<Button>()!.onClick.AddListener(item.clicked);
@@ -62,14 +62,17 @@ public static class LooksScreen
         return root;
     }
 
-    /// <summary>A picture that ticks: its first child is the tick mark in the corner.</summary>
-    private static Node Tile(Node card, string name, MenuTheme t, float x, float y, float w, float h, Sprite picture, Color tint, bool rounded)
+    /// <summary>
+    /// A picture that ticks: its first child is the tick mark in the corner. Whether it is drawn sliced is
+    /// told, not read off the picture, so building the hidden page draws none of them.
+    /// </summary>
+    private static Node Tile(Node card, string name, MenuTheme t, float x, float y, float w, float h, Sprite picture, Color tint, bool rounded, bool sliced)
     {
         var tile = card.AddChild(name);
         var img = tile.AddComponent<Image>();
         img.sprite = picture;
         img.color = tint;
-        img.type = picture.border.left > 0 ? Image.Type.Sliced : Image.Type.Simple;
+        img.type = sliced ? Image.Type.Sliced : Image.Type.Simple;
         tile.AddComponent<Button>();
         tile.At(x, y, w, h);
         var tick = Ui.Picture(tile, "tick", Art.Circle(128), t.accent);

@@ -6,22 +6,67 @@ namespace Engine;
 /// </summary>
 public sealed class Sprite
 {
+    private Func<Sprite>? recipe;
+    private int w, h;
+    private byte[] px = [];
+    private (int left, int bottom, int right, int top) edge;
+    private int changes;
+
     public string name { get; }
-    public int width { get; }
-    public int height { get; }
-    public byte[] pixels { get; }
-    public (int left, int bottom, int right, int top) border { get; set; }
+    public int width { get { Make(); return w; } }
+    public int height { get { Make(); return h; } }
+    public byte[] pixels { get { Make(); return px; } }
+    public (int left, int bottom, int right, int top) border
+    {
+        get { Make(); return edge; }
+        set { Make(); edge = value; }
+    }
     /// <summary>Bumped when the pixels change, so a renderer re-uploads them.</summary>
-    public int version { get; private set; }
+    public int version { get { Make(); return changes; } }
+    /// <summary>False while a deferred sprite has not been drawn yet.</summary>
+    public bool isMade => recipe == null;
 
     public Sprite(string name, int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         this.name = name;
-        this.width = width;
-        this.height = height;
-        pixels = rgba ?? new byte[width * height * 4];
-        if (pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer size", nameof(rgba));
+        w = width;
+        h = height;
+        px = rgba ?? new byte[width * height * 4];
+        if (px.Length != width * height * 4) throw new ArgumentException("pixel buffer size", nameof(rgba));
+    }
+
+    private Sprite(string name, Func<Sprite> draw)
+    {
+        this.name = name;
+        recipe = draw;
+    }
+
+    /// <summary>
+    /// A sprite drawn the first time anything reads it (size, border, pixels): a picture on a screen
+    /// nobody has opened yet costs nothing. The drawing must give a sprite; its name is this one's.
+    /// </summary>
+    public static Sprite Deferred(string name, Func<Sprite> draw) => new(name, draw);
+
+    /// <summary>Draws a deferred sprite now (a loading screen, a cost measurement); returns it.</summary>
+    public Sprite MakeNow()
+    {
+        Make();
+        return this;
+    }
+
+    private void Make()
+    {
+        if (recipe == null) return;
+        // Kept until the drawing succeeds: a failed one fails again where it is next read.
+        var made = recipe();
+        if (ReferenceEquals(made, this)) throw new InvalidOperationException($"sprite \"{name}\" is drawn as itself");
+        w = made.width;
+        h = made.height;
+        px = made.pixels;
+        edge = made.border;
+        changes = made.version;
+        recipe = null;
     }
 
     /// <summary>Fills every pixel from a function of (x, y) with y = 0 at the top.</summary>
@@ -36,8 +81,9 @@ public sealed class Sprite
 
     public void SetPixel(int x, int y, Color c)
     {
-        int i = (y * width + x) * 4;
-        pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
+        var p = pixels;
+        int i = (y * w + x) * 4;
+        p[i] = c.R8; p[i + 1] = c.G8; p[i + 2] = c.B8; p[i + 3] = c.A8;
     }
 
     public Color GetPixel(int x, int y)
@@ -55,5 +101,9 @@ public sealed class Sprite
         return pixels[(y * width + x) * 4 + 3] / 255f;
     }
 
-    public void MarkChanged() => version++;
+    public void MarkChanged()
+    {
+        Make();
+        changes++;
+    }
 }

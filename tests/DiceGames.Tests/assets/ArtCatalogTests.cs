@@ -1,4 +1,5 @@
 using DiceGames;
+using DiceGames.Tests.meta;
 using Engine;
 
 namespace DiceGames.Tests.assets;
@@ -21,5 +22,22 @@ public class ArtCatalogTests
         }
         var again = ArtCatalog.All();
         for (int i = 0; i < all.Count; i++) Assert.Same(all[i], again[i]);
+    }
+
+    [Theory]
+    [InlineData("Dice_TY_2D")]
+    [InlineData("Dice_QOR_2D")]
+    [InlineData("Dice_Kestan_2D")]
+    [InlineData("Tessly")]
+    public void Building_the_dice_scene_draws_no_picture_before_a_frame_shows_it(string edition)
+    {
+        // Every screen is built at scene start, most of them hidden: a picture must wait until it is drawn.
+        Art.Forget();
+        using var menu = new MenuHost(edition, welcomeSeen: false);
+        menu.host.Advance(1);
+        Assert.Contains(CupArt.Cup(), Art.Kept);
+        Assert.Contains(Backgrounds.Get(3), Art.Kept);
+        Assert.All(Art.Kept, s => Assert.False(s.isMade, $"{s.name} was drawn while nothing showed it"));
+        Assert.Empty(menu.Errors);
     }
 }
