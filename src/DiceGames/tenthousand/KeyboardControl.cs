@@ -19,7 +19,7 @@ public sealed class KeyboardControl : Component
     public override void Update()
     {
         var ds = controller;
-        if (ds == null) return;
+        if (ds == null || !GameScreenInFront()) return;
         if (Input.GetKeyDown(Key.Space))
         {
             if (ds.waiting_for_resume_tap) ds.resume();
@@ -33,6 +33,19 @@ public sealed class KeyboardControl : Component
             if (Input.GetKeyDown(digits[i])) ds.die_tapped(i);
         // The app's back key: as the back control, to the menu.
         if (Input.GetKeyDown(Key.Escape) && !EventSystem.isEditingText) ds.beenden();
+    }
+
+    /// <summary>
+    /// Keys count only while a tap could reach the game screen: not while a name is typed, and not while
+    /// the menu, the options or another panel lies over the game that keeps running beneath them.
+    /// </summary>
+    private bool GameScreenInFront()
+    {
+        if (EventSystem.isEditingText) return false;
+        var hit = EventSystem.Raycast(node.rect.worldCenter);
+        for (var n = hit; n != null; n = n.parent)
+            if (n == node) return true;
+        return hit == null;
     }
 
     private static bool mark_button_shown => UI_elements.me?.mark_button?.activeInHierarchy == true;

@@ -258,7 +258,7 @@ public sealed class dice_calculations
 
     /// <summary>
     /// Five different faces with 6 or 1 missing. A doubled 5 or 1 adds its single value; any other double
-    /// (or none) may be set aside only once.
+    /// may be set aside only once.
     /// </summary>
     private int small_street(scorelist rules, bool mark_dice, bool counting)
     {
@@ -275,8 +275,9 @@ public sealed class dice_calculations
         int result = rules.points_small_street;
         if (highest_double == 5) result += 50;
         else if (highest_double == 1) result += 100;
-        else
+        else if (highest_double != 0)
         {
+            // Without a double there is nothing to limit; re-arming here would drop the limit of the throw.
             more_than_one_dice_selectable = true;
             more_than_once_dicevalue = highest_double;
             more_than_one_max = 1;

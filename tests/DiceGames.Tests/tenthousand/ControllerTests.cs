@@ -56,23 +56,27 @@ public class ControllerTests
     }
 
     [Fact]
-    public void Doubles_of_a_small_straight_beyond_the_limit_go_back_into_the_throw_and_the_slot_row_stays_whole()
+    public void The_limit_on_a_small_straights_double_holds_through_the_row_and_the_slots_stay_whole()
     {
         using var g = new TenThousandGame();
         g.Throw(2, 3, 4, 5, 6, 6);
         Assert.Equal(500, g.c.punkte);
-        // Setting aside and taking back the 6s moves the limit while they lie in the row: both end up aside.
-        g.Tap(0, 1, 2, 3, 4, 5, 4, 4, 1);
-        Assert.Equal("2n 3 4n 5n 6n 6n", g.Dice);
-        Assert.Equal(0, g.c.more_than_one_counter);
+        // The five dice set aside form a small straight of their own; the second 6 stays refused.
+        g.Tap(0, 1, 2, 3, 4, 5);
+        Assert.Equal("2n 3n 4n 5n 6n 6", g.Dice);
+        Assert.Equal(1, g.c.more_than_one_counter);
+        // Taking one 6 back frees the other.
+        g.Tap(4, 5);
+        Assert.Equal("2n 3n 4n 5n 6 6n", g.Dice);
+        Assert.Equal(1, g.c.more_than_one_counter);
 
-        g.Throw(1, 1);
-        Assert.Equal("2f 1 4f 5f 1 6f", g.Dice);
+        g.Throw(1);
+        Assert.Equal("2f 3f 4f 5f 1 6f", g.Dice);
         var kept = g.dice.Where(d => d.state == DStatus.blocked_final).Select(d => d.myBlockPos).Order();
-        Assert.Equal(new[] { 0, 1, 2, 3 }, kept);
-        Assert.Equal(4, Global_Parent_Access.dice_manager!.current_block_nr);
-        g.Tap(1, 4);
-        Assert.Equal(new[] { 4, 5 }, new[] { g.dice[1].myBlockPos, g.dice[4].myBlockPos }.Order());
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, kept);
+        Assert.Equal(5, Global_Parent_Access.dice_manager!.current_block_nr);
+        g.Tap(4);
+        Assert.Equal(5, g.dice[4].myBlockPos);
     }
 
     [Theory]
@@ -345,5 +349,31 @@ public class ControllerTests
         g.host.Key(Key.Enter);
         g.host.Advance(1.5);
         Assert.Equal(150, g.ds.score[0]);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_another_screen_lies_over_the_game_or_a_name_is_typed()
+    {
+        using var g = new TenThousandGame();
+        var before = g.State;
+        menu.me!.open_options();
+        g.host.Step();
+        g.host.Key(Key.Space);
+        g.host.Key(Key.Digit1);
+        Assert.Equal(before, g.State);
+        Assert.Equal(0, g.ds.c!.versuch);
+
+        var field = g.host.Scene.FindComponents<InputField>().First(f => f.node.activeInHierarchy);
+        g.host.Tap(field.node);
+        Assert.True(EventSystem.isEditingText);
+        g.host.Type(" 12");
+        g.host.Key(Key.Space);
+        Assert.Equal(0, g.ds.c!.versuch);
+
+        menu.me!.back_to_menu();
+        menu.me!.start_game();
+        g.host.Advance(1);
+        g.host.Key(Key.Space);
+        Assert.True(g.host.RunUntil(() => g.ds.c!.versuch == 1, 10));
     }
 }

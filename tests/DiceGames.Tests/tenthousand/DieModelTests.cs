@@ -61,6 +61,20 @@ public class DieModelTests
     }
 
     [Fact]
+    public void Setting_aside_the_whole_small_straight_does_not_lift_the_limit_on_its_double()
+    {
+        using var t = new DiceTable();
+        t.Throw("234566");
+        Assert.Equal(500, t.Evaluate());
+        // The set-aside dice 2-3-4-5-6 are a small straight of their own with no double in it.
+        for (int i = 0; i < 5; i++) t.Tap(i);
+        Assert.Equal("nnnnn-", States(t));
+        t.Tap(5);
+        Assert.Equal("nnnnn-", States(t));
+        Assert.Equal(6, t.c.more_than_once_dicevalue);
+    }
+
+    [Fact]
     public void Of_a_doubled_3_in_a_small_straight_only_one_may_be_set_aside_until_it_is_released()
     {
         using var t = new DiceTable();

@@ -20,7 +20,7 @@ public class ScoringEngineTests
     [InlineData(R.tenthousand, true, "123455", "", 550, true, "111111", "000000", -1)]
     [InlineData(R.tenthousand, true, "123451", "", 600, true, "111111", "000000", -1)]
     [InlineData(R.tenthousand, true, "234566", "", 500, true, "111111", "000000", 6)]
-    [InlineData(R.tenthousand, true, "12345", "3", 500, true, "111111", "000000", 0)]     // five dice: no double, still limited
+    [InlineData(R.tenthousand, true, "12345", "3", 500, true, "111111", "000000", -1)]    // five dice: no double, nothing to limit
     [InlineData(R.tenthousand, true, "223346", "", 0, false, "000000", "000000", -1)]     // failed throw
     [InlineData(R.farkle, true, "222333", "", 2500, true, "111111", "111111", -1)]        // two triples
     [InlineData(R.farkle, true, "123453", "", 150, true, "100010", "100010", 3)]          // small straight off, limit still set
