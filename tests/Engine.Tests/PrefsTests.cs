@@ -65,9 +65,9 @@ public class PrefsTests : IDisposable
             Prefs.SetFloat("bad", float.NaN);
             Prefs.Save();
         }
-        using (Host())
+        using (var host = Host())
         {
-            Assert.Equal(12, Prefs.GetInt("Rank"));
+            Assert.Equal(12, host.Prefs.GetInt("Rank"));
             Assert.Equal(0.3f, Prefs.GetFloat("audio_volume"));
             Assert.Equal("Ana \"quoted\" \\ back", Prefs.GetString("name"));
             Assert.Equal(0f, Prefs.GetFloat("bad", 1f));

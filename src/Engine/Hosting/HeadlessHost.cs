@@ -30,7 +30,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(dataDir);
         AppPaths.UseSingleFolder(dataDir);
         if (options.LogToFile) Engine.Log.OpenFile(AppPaths.LogDir);
-        Prefs.Open(AppPaths.ConfigDir);
+        Engine.Prefs.Open(AppPaths.ConfigDir);
         // As on the desktop: the stored language, unless the options ask for another one for this run.
         Localization.LoadStored();
         if (options.Language != null) Localization.SetLanguage(options.Language, store: false);
@@ -51,6 +51,8 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<Analytics.Event> Events => Analytics.Events;
     public IReadOnlyList<Log.Entry> Log => Engine.Log.Entries;
     public IReadOnlyList<string> OpenedUrls => urls;
+    /// <summary>The preference store of this session.</summary>
+    public PrefsView Prefs { get; } = new();
     public ScriptedInput Input => input;
     public double Now => Time.timeAsDouble;
 
@@ -136,7 +138,7 @@ public sealed class HeadlessHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Prefs.SaveIfChanged();
+        Engine.Prefs.SaveIfChanged();
         Engine.Log.CloseFile();
         if (ownsDataDir)
         {
