@@ -80,6 +80,23 @@ public static class Art
     public static Sprite VerticalGradient(string key, Color top, Color bottom, int height = 256)
         => Cached("grad" + key, () => Sprite.Generate("grad" + key, 4, height, (x, y) => Color.Lerp(top, bottom, y / (float)(height - 1))));
 
+    /// <summary>A downward chevron that marks a control as a choice list.</summary>
+    public static Sprite Chevron() => Cached("chevron_down", () => Sprite.Generate("chevron_down", 44, 28, (x, y) =>
+    {
+        // Distance from the two strokes of a "v".
+        float px = x + 0.5f, py = y + 0.5f;
+        float d = Math.Min(Segment(px, py, 4, 5, 22, 23), Segment(px, py, 22, 23, 40, 5));
+        return Color.white.WithAlpha(Math.Clamp(4.5f - d, 0, 1));
+    }));
+
+    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
+    {
+        float vx = bx - ax, vy = by - ay;
+        float t = Math.Clamp(((px - ax) * vx + (py - ay) * vy) / (vx * vx + vy * vy), 0, 1);
+        float dx = px - (ax + t * vx), dy = py - (ay + t * vy);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
     internal static float RoundedCoverage(float px, float py, float w, float h, float r)
     {
         float cx = Math.Clamp(px, r + 1, w - r - 1);

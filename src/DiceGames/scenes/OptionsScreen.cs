@@ -222,7 +222,7 @@ public static class OptionsScreen
             Caption(row, key, (Inner - fieldWidth - 10) / Inner);
             var box = Ui.Panel(row, name, Color.white, 24);
             box.rect.Place(1, 0.5f, -fieldWidth / 2, 0, fieldWidth, 124);
-            Outline(box);
+            Ui.Outline(box);
             var input = box.AddComponent<InputField>();
             input.characterLimit = profile.max_name_length;
             input.textComponent = Ui.Label(box, "text", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
@@ -299,23 +299,8 @@ public static class OptionsScreen
         {
             var row = NewRow("row_" + name, RowHeight, separator: false);
             Caption(row, key, 0.58f);
-            var box = Ui.Panel(row, name, Color.white);
-            box.rect.Place(1, 0.5f, -190, 0, 380, 124);
-            Outline(box);
-            var dd = box.AddComponent<Dropdown>();
-            var label = Ui.Label(box, "Label", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
-            label.rectTransform.Stretch(24, 8, 80, 8);
-            Ui.Picture(box, "Arrow", Chevron(), Look.Button).rect.Place(1, 0.5f, -50, 0, 44, 28);
-            dd.captionText = label;
-            dd.AddOptions(choices);
-            dd.listSprite = Art.RoundedRect(24);
-            dd.listColor = Look.Panel;
-            dd.rowColor = Look.Panel;
-            dd.selectedRowColor = Look.Accent.WithAlpha(0.45f);
-            dd.rowTextColor = Look.Text;
-            dd.rowHeight = 130;
-            dd.rowFontSize = Look.BodySize;
-            dd.shieldColor = new Color(0, 0, 0, 0.45f);
+            var dd = Ui.ChoiceBox(row, name, choices);
+            dd.node.rect.Place(1, 0.5f, -190, 0, 380, 124);
             return dd;
         }
 
@@ -370,31 +355,6 @@ public static class OptionsScreen
             texts.Add(b.node.Find("Text")!.GetComponent<Text>()!, key);
             return b;
         }
-
-        private static void Outline(Node box)
-        {
-            var outline = Ui.Picture(box, "outline", Art.RoundedOutline(Look.Radius, 4), Look.Button);
-            var img = outline.GetComponent<Image>()!;
-            img.type = Image.Type.Sliced;
-            img.preserveAspect = false;
-            outline.rect.Stretch();
-        }
-    }
-
-    /// <summary>A downward chevron that marks a control as a choice list.</summary>
-    private static Sprite Chevron() => Art.Cached("options_chevron", () => Sprite.Generate("options_chevron", 44, 28, (x, y) =>
-    {
-        float px = x + 0.5f, py = y + 0.5f;
-        float d = Math.Min(Segment(px, py, 4, 5, 22, 23), Segment(px, py, 22, 23, 40, 5));
-        return Color.white.WithAlpha(Math.Clamp(4.5f - d, 0, 1));
-    }));
-
-    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
-    {
-        float vx = bx - ax, vy = by - ay;
-        float t = Math.Clamp(((px - ax) * vx + (py - ay) * vy) / (vx * vx + vy * vy), 0, 1);
-        float dx = px - (ax + t * vx), dy = py - (ay + t * vy);
-        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     /// <summary>Keeps the screen's labels in the current language.</summary>

@@ -86,45 +86,10 @@ public static class RulesPanelScreen
     {
         var row = card.AddChild("row_" + key).Row(1, -40 - RowHeight / 2 - i * RowHeight, RowHeight, 30);
         Tr(Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft), caption).node.rect.Anchor(0, 0, 0.55f, 1).sizeDelta = default;
-        var box = Ui.Panel(row, key, Color.white);
-        box.rect.Place(1, 0.5f, -200, 0, 390, 124);
-        var dd = box.AddComponent<Dropdown>();
-        var outline = Ui.Picture(box, "outline", Art.RoundedOutline(Look.Radius, 4), Look.Button);
-        outline.GetComponent<Image>()!.type = Image.Type.Sliced;
-        outline.GetComponent<Image>()!.preserveAspect = false;
-        outline.rect.Stretch();
-        var label = Ui.Label(box, "Label", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
-        label.rectTransform.Stretch(24, 8, 80, 8);
-        Ui.Picture(box, "Arrow", Chevron(), Look.Button).rect.Place(1, 0.5f, -50, 0, 44, 28);
-        dd.captionText = label;
-        dd.AddOptions(options);
-        dd.listSprite = Art.RoundedRect(24);
-        dd.listColor = Look.Panel;
-        dd.rowColor = Look.Panel;
-        dd.selectedRowColor = Look.Accent.WithAlpha(0.45f);
-        dd.rowTextColor = Look.Text;
-        dd.rowHeight = 130;
-        dd.rowFontSize = Look.BodySize;
-        dd.shieldColor = new Color(0, 0, 0, 0.45f);
+        var dd = Ui.ChoiceBox(row, key, options);
+        dd.node.rect.Place(1, 0.5f, -200, 0, 390, 124);
         if (i < 5) Ui.Rect(row, "line", Look.Muted.WithAlpha(0.25f)).rect.Place(0.5f, 0, 0, 0, CardWidth - 60, 3);
         return dd;
-    }
-
-    /// <summary>A downward chevron that marks a control as a choice list.</summary>
-    private static Sprite Chevron() => Art.Cached("chevron_down", () => Sprite.Generate("chevron_down", 44, 28, (x, y) =>
-    {
-        // Distance from the two strokes of a "v": from (3,4) to (22,24) and on to (41,4).
-        float px = x + 0.5f, py = y + 0.5f;
-        float d = Math.Min(Segment(px, py, 4, 5, 22, 23), Segment(px, py, 22, 23, 40, 5));
-        return Color.white.WithAlpha(Math.Clamp(4.5f - d, 0, 1));
-    }));
-
-    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
-    {
-        float vx = bx - ax, vy = by - ay;
-        float t = Math.Clamp(((px - ax) * vx + (py - ay) * vy) / (vx * vx + vy * vy), 0, 1);
-        float dx = px - (ax + t * vx), dy = py - (ay + t * vy);
-        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private static Node Overview(Node root, Wertungs_Panel panel)

@@ -84,6 +84,42 @@ public static class Ui
         return b;
     }
 
+    /// <summary>A rounded outline over the whole of a control, in the accent of buttons.</summary>
+    public static Node Outline(Node box, int radius = Look.Radius, int width = 4)
+    {
+        var outline = Picture(box, "outline", Art.RoundedOutline(radius, width), Look.Button);
+        var img = outline.GetComponent<Image>()!;
+        img.type = Image.Type.Sliced;
+        img.preserveAspect = false;
+        outline.rect.Stretch();
+        return outline;
+    }
+
+    /// <summary>
+    /// A white choice box: outline, bold caption of the choice, a chevron, and the open list styled to
+    /// match. The caller places the returned drop-down's node.
+    /// </summary>
+    public static Dropdown ChoiceBox(Node parent, string name, IEnumerable<string> options)
+    {
+        var box = Panel(parent, name, Color.white);
+        Outline(box);
+        var dd = box.AddComponent<Dropdown>();
+        var label = Label(box, "Label", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
+        label.rectTransform.Stretch(24, 8, 80, 8);
+        Picture(box, "Arrow", Art.Chevron(), Look.Button).rect.Place(1, 0.5f, -50, 0, 44, 28);
+        dd.captionText = label;
+        dd.AddOptions(options.ToList());
+        dd.listSprite = Art.RoundedRect(24);
+        dd.listColor = Look.Panel;
+        dd.rowColor = Look.Panel;
+        dd.selectedRowColor = Look.Accent.WithAlpha(0.45f);
+        dd.rowTextColor = Look.Text;
+        dd.rowHeight = 130;
+        dd.rowFontSize = Look.BodySize;
+        dd.shieldColor = new Color(0, 0, 0, 0.45f);
+        return dd;
+    }
+
     /// <summary>A transparent full-screen element that swallows taps to what lies below.</summary>
     public static Node Shield(Node parent, string name, Color? dim = null)
     {
