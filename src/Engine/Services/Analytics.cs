@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine;
@@ -23,12 +26,50 @@ public static class Analytics
         try
         {
             Directory.CreateDirectory(AppPaths.DataDir);
-            var line = JsonSerializer.Serialize(new { @event = name, at = ev.at.ToString("o"), values = copy });
-            File.AppendAllText(Path.Combine(AppPaths.DataDir, FileName), line + "\n");
+            File.AppendAllText(Path.Combine(AppPaths.DataDir, FileName), Line(ev) + "\n");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
         {
             Log.Warn($"analytics event \"{name}\" not written: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// One event as a JSON line. Written by hand for the usual value types: the app sends its start event
+    /// before the first frame, and the serializer's reflection set-up would cost that frame tens of ms.
+    /// </summary>
+    internal static string Line(Event ev)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("event", ev.name);
+            w.WriteString("at", ev.at.ToString("o"));
+            w.WriteStartObject("values");
+            foreach (var (key, value) in ev.values)
+            {
+                w.WritePropertyName(key);
+                WriteValue(w, value);
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f: if (float.IsFinite(f)) w.WriteNumberValue(f); else w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
+            case double d: if (double.IsFinite(d)) w.WriteNumberValue(d); else w.WriteStringValue(d.ToString(CultureInfo.InvariantCulture)); break;
+            default: JsonSerializer.Serialize(w, value, value.GetType()); break;
         }
     }
 
