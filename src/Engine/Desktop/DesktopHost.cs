@@ -36,6 +36,8 @@ public static class DesktopHost
         if (options.Language != null) Localization.SetLanguage(options.Language, store: false);
         if (options.Seed is int seed) Rng.Seed(seed);
 
+        // fontconfig answers while the window opens.
+        var fonts = FontLocator.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
         if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
@@ -60,7 +62,7 @@ public static class DesktopHost
             int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             Raylib.SetTargetFPS(fps);
 
-            LoadFonts(painter);
+            LoadFonts(painter, fonts);
             painter.Init();
             TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
 
@@ -178,16 +180,16 @@ public static class DesktopHost
         }
     }
 
-    private static void LoadFonts(Painter painter)
+    private static void LoadFonts(Painter painter, FontLocator.Search fonts)
     {
-        var regularPath = FontLocator.Regular();
+        var regularPath = fonts.Regular();
         var regular = regularPath != null ? FontFace.Load(regularPath) : null;
         if (regular == null)
         {
             Log.Warn("no TrueType sans-serif font found; using the built-in font (no accented letters)");
             regular = FontFace.BuiltIn();
         }
-        var boldPath = FontLocator.Bold();
+        var boldPath = fonts.Bold();
         var bold = boldPath != null && boldPath != regularPath ? FontFace.Load(boldPath) : null;
         painter.regular = regular;
         painter.bold = bold ?? regular;
