@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Engine.Tests;
@@ -52,6 +54,32 @@ public class PrefsTests : IDisposable
         Prefs.DeleteAll();
         Assert.False(Prefs.HasKey("b"));
         Assert.Equal(0, Prefs.Count);
+    }
+
+    [Fact]
+    public void The_file_is_the_indented_json_document_of_the_store_in_key_order()
+    {
+        using var host = Host();
+        Prefs.SetString("zeta", "Grüße <b>\"x\"</b> \\ €");
+        Prefs.SetInt("Rank", -12);
+        Prefs.SetFloat("audio_volume", 0.3f);
+        Prefs.SetFloat("big", 1e20f);
+        Prefs.SetFloat("bad", float.PositiveInfinity);
+        Prefs.SetString("empty", null);
+        Prefs.Save();
+
+        var entries = new JsonObject
+        {
+            ["Rank"] = new JsonObject { ["i"] = -12 },
+            ["audio_volume"] = new JsonObject { ["f"] = 0.3f },
+            ["bad"] = new JsonObject { ["f"] = 0f },
+            ["big"] = new JsonObject { ["f"] = 1e20f },
+            ["empty"] = new JsonObject { ["s"] = "" },
+            ["zeta"] = new JsonObject { ["s"] = "Grüße <b>\"x\"</b> \\ €" },
+        };
+        var expected = new JsonObject { ["version"] = 1, ["entries"] = entries }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        Assert.Equal(expected, File.ReadAllText(FilePath));
+        Assert.Equal(expected, Prefs.Serialize());
     }
 
     [Fact]

@@ -9,11 +9,17 @@ public static class StaticReset
 
     public static void Run(IEnumerable<Assembly> assemblies)
     {
-        foreach (var asm in assemblies.Prepend(typeof(StaticReset).Assembly).Distinct())
-        {
-            foreach (var m in MethodsOf(asm))
-                m.Invoke(null, null);
-        }
+        var engine = typeof(StaticReset).Assembly;
+        var seen = new HashSet<Assembly>();
+        RunAll(engine, seen);
+        foreach (var asm in assemblies) RunAll(asm, seen);
+    }
+
+    private static void RunAll(Assembly asm, HashSet<Assembly> seen)
+    {
+        if (!seen.Add(asm)) return;
+        var ms = MethodsOf(asm);
+        foreach (var m in ms) m.Invoke(null, null);
     }
 
     public static MethodInfo[] MethodsOf(Assembly asm)
@@ -22,12 +28,15 @@ public static class StaticReset
         {
             if (!cache.TryGetValue(asm, out var list))
             {
-                list = asm.GetTypes()
-                    .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    .Where(m => m.GetCustomAttribute<StaticResetAttribute>() != null && m.GetParameters().Length == 0)
-                    .OrderBy(m => m.DeclaringType!.FullName, StringComparer.Ordinal)
-                    .ToArray();
-                cache[asm] = list;
+                // Plain loops and IsDefined: this runs before a window's first frame, where LINQ and
+                // attribute instances cost their set-up.
+                var found = new List<MethodInfo>();
+                var attribute = typeof(StaticResetAttribute);
+                foreach (var t in asm.GetTypes())
+                    foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                        if (m.IsDefined(attribute, false) && m.GetParameters().Length == 0) found.Add(m);
+                found.Sort((a, b) => string.CompareOrdinal(a.DeclaringType!.FullName, b.DeclaringType!.FullName));
+                cache[asm] = list = found.ToArray();
             }
             return list;
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -152,20 +153,36 @@ public static class Prefs
         return null;
     }
 
-    public static string Serialize()
+    public static string Serialize() => Encoding.UTF8.GetString(SerializeUtf8());
+
+    /// <summary>The file's bytes, written straight with the JSON writer: saves happen at scene start too.</summary>
+    private static byte[] SerializeUtf8()
     {
-        var entries = new JsonObject();
-        foreach (var (k, v) in store.OrderBy(p => p.Key, StringComparer.Ordinal))
+        var keys = new string[store.Count];
+        store.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        var buffer = new ArrayBufferWriter<byte>(64 + keys.Length * 48);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            entries[k] = v.kind switch
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("entries");
+            foreach (var k in keys)
             {
-                Kind.Int => new JsonObject { ["i"] = v.i },
-                Kind.Float => new JsonObject { ["f"] = float.IsFinite(v.f) ? v.f : 0f },
-                _ => new JsonObject { ["s"] = v.s },
-            };
+                var v = store[k];
+                w.WriteStartObject(k);
+                switch (v.kind)
+                {
+                    case Kind.Int: w.WriteNumber("i", v.i); break;
+                    case Kind.Float: w.WriteNumber("f", float.IsFinite(v.f) ? v.f : 0f); break;
+                    default: w.WriteString("s", v.s); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
         }
-        var root = new JsonObject { ["version"] = 1, ["entries"] = entries };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>Writes the store: temporary file, flush to disk, rename over the old file.</summary>
@@ -178,7 +195,7 @@ public static class Prefs
             var tmp = FilePath + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(Serialize());
+                var bytes = SerializeUtf8();
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
