@@ -20,13 +20,13 @@ public static class FlatMenuScreen
         word.rectTransform.sizeDelta = default;
         MenuKit.Label(panel, "flat_tagline", "menu.tagline", 46, t.muted, style: FontStyle.Bold).node.rect.Place(0.5f, 1, 0, -470, 900, 60);
 
-        // Tabs: the chosen one full size in the accent, the other smaller and quiet.
+        // Tabs: the chosen one full size in the accent, the other smaller and quiet (its text still at least 44).
         var tabs = Ui.Panel(panel, "flat_tabs", t.button.WithAlpha(0.55f), t.radius);
         tabs.rect.Place(0.5f, 1, 0, -590, 960, 160);
         MenuKit.Outline(tabs, t.outline, t.radius);
-        var playTab = MenuKit.Button(tabs, "ribbon_play", "menu.tab_play", () => { }, t, primary: true, icon: Icon.Play, textSize: 52);
+        var playTab = MenuKit.Button(tabs, "ribbon_play", "menu.tab_play", () => { }, t, primary: true, icon: Icon.Play, textSize: 56);
         playTab.button.node.At(-235, 0, 450, 130);
-        var moreTab = MenuKit.Button(tabs, "ribbon_options", "menu.tab_more", () => { }, t, primary: true, icon: Icon.Menu, textSize: 52);
+        var moreTab = MenuKit.Button(tabs, "ribbon_options", "menu.tab_more", () => { }, t, primary: true, icon: Icon.Menu, textSize: 56);
         moreTab.button.node.At(235, 0, 450, 130);
         m.ribbon_play = playTab.button.node;
         m.ribbon_options = moreTab.button.node;

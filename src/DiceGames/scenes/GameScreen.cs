@@ -13,7 +13,7 @@ public static class GameScreen
 {
     // Canvas heights (y from the bottom of the 1920 high canvas).
     private const float VersionY = 30;
-    private const float ControlsY = 215;
+    private const float ControlsY = 232;
     private const float TableBottom = 390, TableTop = 1020;
     private const float SlotsY = 1110;
     private const float MarkersY = 1192;
@@ -79,10 +79,11 @@ public static class GameScreen
 
         // Leaves the game for the menu.
         var back = Ui.Button(panel, "game_back", "", ds.beenden, look.second, look.secondText, 40);
-        Put(back, -440, 75, 180, 110);
+        // A full touch target, kept clear of the bank button above it.
+        Put(back, -430, 72, 200, 120);
         Localized.Bind(back.node.Find("Text")!.GetComponent<Text>()!, "menu.back");
 
-        var ruleSet = Ui.Label(panel, "rule_set", "", 32, look.muted, TextAnchor.MiddleLeft);
+        var ruleSet = Ui.Label(panel, "rule_set", "", 32, look.muted, TextAnchor.MiddleCenter);
         Put(ruleSet, -330, InfoY - 48, 380, 40);
         ui.rule_set = ruleSet;
 
@@ -158,8 +159,9 @@ public static class GameScreen
 
         var indicator = Ui.Picture(panel, "PlayerIndicator", Art.Circle(160), look.button);
         Put(indicator, 0, InfoY, 124, 124);
-        // The dot on the rim shows the turn as the indicator spins.
-        Ui.Picture(indicator, "notch", Art.Circle(32), look.buttonText).At(0, 44, 20, 20);
+        // The dot on the rim shows the turn as the indicator spins; kept small and soft at the edge, so at
+        // rest over the number it does not read as the dot of an "i".
+        Ui.Picture(indicator, "notch", Art.Circle(32), look.buttonText.WithAlpha(0.45f)).At(0, 50, 14, 14);
         var number = Ui.Label(indicator, "number", "1", 64, look.buttonText, TextAnchor.MiddleCenter, FontStyle.Bold);
         number.rectTransform.Stretch();
         ds.PlayerIndicator = indicator;
@@ -211,12 +213,13 @@ public static class GameScreen
         if (ui.proven != null) Put(ui.proven, 215, TotalY, 64, 64);
 
         var pupButton = Ui.Picture(panel, "powerUpButton", Art.Ring(128, 12), look.button, raycast: true);
-        Put(pupButton, -470, TotalY, 96, 96);
+        // Clear of the plate's rounded end.
+        Put(pupButton, -452, TotalY, 96, 96);
         Ui.Label(pupButton, "Text", "%", 52, look.text, TextAnchor.MiddleCenter, FontStyle.Bold).rectTransform.Stretch();
         pupButton.SetActive(false);
         ui.powerUpButton = pupButton;
         var place = Ui.Group(panel, "powerup_place");
-        Put(place, -470, TotalY, 110, 110);
+        Put(place, -452, TotalY, 110, 110);
         ui.powerup_place = place;
 
         var last = LastDice.Create(panel);
@@ -224,7 +227,7 @@ public static class GameScreen
         ds.lastdice = last;
         if (ui.last_round_button is { } lastButton)
         {
-            Put(lastButton, 470, TotalY, 96, 96);
+            Put(lastButton, 452, TotalY, 96, 96);
             lastButton.GetComponent<Button>()?.onClick.AddListener(last.toggle_last);
         }
     }
@@ -311,7 +314,17 @@ public static class GameScreen
             n?.SetAsLastSibling();
         if (ui.pic_yes != null) Put(ui.pic_yes, 0, TableY + 90, 220, 220);
         if (ui.pic_no != null) Put(ui.pic_no, 0, TableY + 90, 220, 220);
-        if (ui.add_text != null) Put(ui.add_text, 0, TableY - 80, 600, 110);
+        if (ui.add_text is { } added)
+        {
+            Put(added, 0, TableY - 80, 600, 110);
+            added.color = Color.white;
+            // A dark plate under the banked points, so they read on every cloth and over the dice.
+            var plate = Put(Ui.Panel(panel, "add_text_plate", Color.black.WithAlpha(0.45f), 55), 0, TableY - 80, 380, 110);
+            plate.GetComponent<Image>()!.raycastTarget = false;
+            plate.AddComponent<ShownWith>().target = added.node;
+            added.node.SetAsLastSibling();
+            ui.pUP_text?.node.SetAsLastSibling();
+        }
         if (ui.pUP_text != null) Put(ui.pUP_text, 0, TableY - 170, 500, 80);
         if (ui.Confirm_Sign is { } confirm)
         {

@@ -144,14 +144,12 @@ internal static class MenuKit
         chip.rank_label.rectTransform.Place(1, 1, -36 - 110, -48, 220, 70);
         var track = Ui.Panel(n, "chip_track", t.outline.WithAlpha(Math.Max(0.18f, t.outline.a)), 10);
         track.rect.Place(0, 0, (150 + width - 36) / 2, 34, width - 186, 20);
+        // The fill grows in width and keeps its rounded ends (a cut picture would stretch the left one).
         var fill = Ui.Panel(track, "fill", t.accent, 10);
         fill.rect.Stretch();
-        var img = fill.GetComponent<Image>()!;
-        img.type = Image.Type.Filled;
-        img.fillMethod = Image.FillMethod.Horizontal;
-        img.fillAmount = 0;
         var bar = track.AddComponent<ProgressBar>();
-        bar.fill = img;
+        bar.fillMode = ProgressBar.FillMode.Width;
+        bar.fill = fill.GetComponent<Image>()!;
         chip.bar = bar;
         return chip;
     }

@@ -25,7 +25,8 @@ public static class ProfileScreen
         p.profile_screen = screen;
         L(Ui.Label(screen, "profile_title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold), "menu.profile").node.At(0, 840, 900, 110);
 
-        var card = Ui.Panel(screen, "profile_card", Look.Panel).At(0, 540, 960, 400);
+        // A little apart from the statistics below, so the two cards do not read as one.
+        var card = Ui.Panel(screen, "profile_card", Look.Panel).At(0, 560, 960, 380);
         p.NameText = Ui.Label(card, "profile_name", "", 64, Look.Text, style: FontStyle.Bold).At(0, 120, 880, 96);
         p.myIDtext = Ui.Label(card, "profile_id", "", Look.SmallSize, Look.Muted).At(0, 40, 880, 60);
         p.outgame_ladebalken = RankBarOn(card, "profile_rankbar").At(30, -100, 820, 120);
@@ -61,14 +62,14 @@ public static class ProfileScreen
     {
         var track = Ui.Panel(parent, name, Look.PanelDark, 40);
         var bar = track.AddComponent<RankBar>();
-        var fill = Ui.Panel(track, "fill", Look.Accent, 40);
-        fill.rect.Stretch(8, 8, 8, 8);
-        var fillImage = fill.GetComponent<Image>()!;
-        fillImage.type = Image.Type.Filled;
-        fillImage.fillMethod = Image.FillMethod.Horizontal;
-        fillImage.fillAmount = 0;
+        // The fill grows in width inside the track's margin and keeps its rounded ends.
+        var area = Ui.Group(track, "fill_area");
+        area.rect.Stretch(8, 8, 8, 8);
+        var fill = Ui.Panel(area, "fill", Look.Accent, 40);
+        fill.rect.Stretch();
         var progress = track.AddComponent<ProgressBar>();
-        progress.fill = fillImage;
+        progress.fillMode = ProgressBar.FillMode.Width;
+        progress.fill = fill.GetComponent<Image>()!;
         bar.bar = progress;
         bar.caption = Ui.Label(track, "caption", "", Look.SmallSize, Look.TextLight, style: FontStyle.Bold);
         bar.caption.rectTransform.Stretch(90, 0, 20, 0);

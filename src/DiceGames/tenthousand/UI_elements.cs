@@ -80,11 +80,7 @@ public sealed class UI_elements : Component
     {
         if (!Prefs.HasKey("Rank")) profile.Pref_int_set("Rank", 1);
         if (!Prefs.HasKey("HighestPlayableLevel")) profile.Pref_int_set("HighestPlayableLevel", 1);
-        int rank = profile.Pref_int_get("Rank");
-        int chapter = profile.Pref_int_get("HighestPlayableLevel");
-        if (Score_text != null) Score_text.text = "Rank Level: " + rank + "      Chapter: " + chapter;
-        if (ChapterNo != null) ChapterNo.text = NumberText.Of(chapter);
-        if (RankNo != null) RankNo.text = NumberText.Of(rank);
+        show_rank_and_chapter();
         load_standard_style();
         // Shields and signs go over whatever the scene built after them.
         KlickSchutz?.SetAsLastSibling();
@@ -269,6 +265,25 @@ public sealed class UI_elements : Component
         Becher_Protection!.SetActive(true);
         yield return Wait.Seconds(1.5f);
         Becher_Protection.SetActive(false);
+    }
+
+    // The dice scene lives on from game to game: a rank won or a chapter opened since its start shows at once.
+    public override void Update()
+    {
+        if ((profile.Pref_int_get("Rank"), profile.Pref_int_get("HighestPlayableLevel")) != shown_rank_and_chapter)
+            show_rank_and_chapter();
+    }
+
+    private (int rank, int chapter) shown_rank_and_chapter = (-1, -1);
+
+    private void show_rank_and_chapter()
+    {
+        int rank = profile.Pref_int_get("Rank");
+        int chapter = profile.Pref_int_get("HighestPlayableLevel");
+        shown_rank_and_chapter = (rank, chapter);
+        if (Score_text != null) Score_text.text = "Rank Level: " + rank + "      Chapter: " + chapter;
+        if (ChapterNo != null) ChapterNo.text = NumberText.Of(chapter);
+        if (RankNo != null) RankNo.text = NumberText.Of(rank);
     }
 
     public override void OnDisable() => Becher_Protection?.SetActive(false);

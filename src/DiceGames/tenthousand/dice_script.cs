@@ -590,11 +590,15 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         add.text = "+" + p;
         n.SetActive(true);
         Tween.Cancel(n);
+        add.alpha = 1f;
         Tween.MoveLocal(n, n.rect.localPosition + new Vector2(0, 100), 1f);
+        // It fades as it rises into the header rather than vanishing at full strength.
+        Tween.Alpha(n, 0f, 0.4f).SetDelay(0.6f);
         yield return Wait.Seconds(1f);
         add.text = "";
         yield return Wait.Seconds(0.1f);
         n.rect.anchoredPosition = home;
+        add.alpha = 1f;
     }
 
     /// <summary>Numbered mid-game videos, each once per game, as a person's score passes its threshold.</summary>

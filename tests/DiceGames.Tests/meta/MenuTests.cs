@@ -329,6 +329,11 @@ public class MenuTests
             var chip = t.host.Find("menu_profile").GetComponent<ProfileChip>()!;
             Assert.Equal(("Lena", "Rang 2"), (t.host.Text("chip_name"), t.host.Text("chip_rank")));
             Assert.Equal(0.25f, chip.bar!.fraction, 4);
+            // The fill grows in width and keeps its rounded picture whole.
+            t.host.Advance(1f);
+            var fill = chip.bar.fill!;
+            Assert.Equal(Image.Type.Sliced, fill.type);
+            Assert.Equal(0.25f * chip.bar.node.rect.size.X, fill.rectTransform.size.X, 1);
             t.host.Tap("menu_profile");
             Assert.True(t.Active("panel_profile"));
             profile.me!.name_changed("Lena M.");

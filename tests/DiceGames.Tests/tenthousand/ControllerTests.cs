@@ -286,6 +286,37 @@ public class ControllerTests
         Assert.Equal(200f, Prefs.GetFloat("totalpoints"));
     }
 
+    [Fact]
+    public void A_bank_shows_its_points_on_a_plate_and_the_seats_points_fade_as_they_rise_then_return_whole()
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 0;
+        var plate = g.host.Find("add_text_plate").GetComponent<Image>()!;
+        var add = g.ds.player[0]!.add!;
+        var home = add.rectTransform.anchoredPosition;
+        g.Throw(1, 2, 2, 3, 4, 6);
+        Assert.False(plate.enabled);
+        g.Tap(0);
+        g.Bank();
+        g.host.Step();
+        Assert.True(plate.enabled);
+
+        float faintest = 1f;
+        bool rose = false;
+        for (double end = g.host.Now + 2.5; g.host.Now < end; g.host.Step())
+        {
+            if (add.text != "+100") continue;
+            faintest = Math.Min(faintest, add.color.a);
+            rose |= add.rectTransform.anchoredPosition.Y > home.Y + 50;
+        }
+        Assert.True(rose);
+        Assert.True(faintest < 0.5f, $"faintest {faintest}");
+        Assert.Equal(("", 1f, home), (add.text, add.color.a, add.rectTransform.anchoredPosition));
+        // The next turn clears the table's points and their plate with them.
+        Assert.False(g.host.Find("add_text").active);
+        Assert.False(plate.enabled);
+    }
+
     [Theory]
     [InlineData(powerup.PowerUp.p10, 350, 35)]
     [InlineData(powerup.PowerUp.p25, 350, 87)]

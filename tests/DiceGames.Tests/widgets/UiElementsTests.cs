@@ -62,6 +62,13 @@ public class UiElementsTests
         {
             Assert.Equal("Rank Level: 7      Chapter: 23", s.ui.Score_text!.text);
             Assert.Equal(("7", "23"), (s.ui.RankNo!.text, s.ui.ChapterNo!.text));
+
+            // The scene outlives a game: a rank won or a chapter opened meanwhile shows on the next frame.
+            Prefs.SetInt("Rank", 8);
+            Prefs.SetInt("HighestPlayableLevel", 24);
+            s.host.Step();
+            Assert.Equal("Rank Level: 8      Chapter: 24", s.ui.Score_text!.text);
+            Assert.Equal(("8", "24"), (s.ui.RankNo!.text, s.ui.ChapterNo!.text));
         }
     }
 
