@@ -147,16 +147,18 @@ public sealed class Fireworks : Component
         n.rect.Stretch();
         n.AddComponent<AudioSource>();
 
+        // Hidden before their components come, so a show begins only when shown (not once at build,
+        // filling a particle pool to throw away at once).
         var thunder = n.AddChild("thunder_2D");
         thunder.rect.Stretch();
-        thunder.AddComponent<ThunderShow>();
         thunder.SetActive(false);
+        thunder.AddComponent<ThunderShow>();
 
         var fireworks = n.AddChild("firework_2D");
         fireworks.rect.Stretch();
+        fireworks.SetActive(false);
         fireworks.AddComponent<ParticleBurst>();
         fireworks.AddComponent<FireworkShow>();
-        fireworks.SetActive(false);
 
         var fx = n.AddComponent<Fireworks>();
         fx.thunder_2D = thunder;
