@@ -36,8 +36,8 @@ public static class ProfileScreen
         {
             float y = 350 - row * 100;
             L(Ui.Label(stats, "profile_caption" + row, "", Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft), row_captions[row]).At(-210, y, 480, 90);
-            p.textA[row] = Ui.Label(stats, "profile_a" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(150, y, 200, 90);
-            p.textB[row] = Ui.Label(stats, "profile_b" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(360, y, 200, 90);
+            p.textA[row] = Ui.Label(stats, "profile_a" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(130, y, 200, 90);
+            p.textB[row] = Ui.Label(stats, "profile_b" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(340, y, 200, 90);
         }
 
         var rename = Dialog(screen, "dialog_rename", "profile.new_name", null, "rename");
