@@ -122,6 +122,19 @@ public sealed class menu : Component
     }
 
     /// <summary>Starts the 10000 game at once and takes the menu away after t seconds, so the game is ready behind it.</summary>
+    /// <summary>Escape is the back key: it closes the page that lies over the menu, as its Back button would.</summary>
+    public override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || EventSystem.isEditingText) return;
+        if (open(panel_options) || open(panel_features)) back_to_menu();
+        else if (open(panel_stats)) close_stat();
+        else if (open(panel_rules)) close_rules();
+        else if (open(panel_minigame)) close_minigame();
+        else if (open(panel_play_buttons)) close_play();
+    }
+
+    private static bool open(Node? n) => n != null && n.activeInHierarchy;
+
     public void delayedStart(float t)
     {
         show(panel_game, true);

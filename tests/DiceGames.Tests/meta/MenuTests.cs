@@ -369,4 +369,25 @@ public class MenuTests
         info.clicked();
         Assert.False(info.node.active);
     }
+
+    [Fact]
+    public void Escape_closes_the_page_over_the_menu_like_its_back_button()
+    {
+        using var t = new MenuHost();
+        var m = menu.me!;
+        foreach (var (open, panel) in new (Action, Node?)[]
+                 { (m.open_options, m.panel_options), (m.open_stat, m.panel_stats), (m.open_rules, m.panel_rules), (m.open_features, m.panel_features) })
+        {
+            open();
+            t.host.Step();
+            Assert.True(panel!.activeInHierarchy);
+            t.host.Key(Key.Escape);
+            Assert.False(panel.activeInHierarchy);
+            Assert.True(m.panel_menu!.activeInHierarchy);
+        }
+        // On the menu itself Escape changes nothing (it never quits).
+        t.host.Key(Key.Escape);
+        Assert.True(m.panel_menu!.activeInHierarchy);
+        Assert.False(Application.quitRequested);
+    }
 }
