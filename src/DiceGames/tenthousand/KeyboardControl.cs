@@ -19,7 +19,8 @@ public sealed class KeyboardControl : Component
     public override void Update()
     {
         var ds = controller;
-        if (ds == null || !GameScreenInFront()) return;
+        // The hit test behind the front check walks the screen: only when a key went down.
+        if (ds == null || !Input.anyKeyDown || !GameScreenInFront()) return;
         if (Input.GetKeyDown(Key.Space))
         {
             if (ds.waiting_for_resume_tap) ds.resume();
@@ -32,7 +33,7 @@ public sealed class KeyboardControl : Component
         for (int i = 0; i < digits.Length; i++)
             if (Input.GetKeyDown(digits[i])) ds.die_tapped(i);
         // The app's back key: as the back control, to the menu.
-        if (Input.GetKeyDown(Key.Escape) && !EventSystem.isEditingText) ds.beenden();
+        if (Input.GetKeyDown(Key.Escape)) ds.beenden();
     }
 
     /// <summary>
