@@ -85,14 +85,7 @@ internal static class MenuKit
 
     public static void Outline(Node n, Color c, int radius, int width = 3)
     {
-        if (c.a <= 0) return;
-        var edge = n.AddChild("outline");
-        edge.rect.Stretch();
-        var img = edge.AddComponent<Image>();
-        img.sprite = Art.RoundedOutline(radius, width);
-        img.type = Image.Type.Sliced;
-        img.color = c;
-        img.raycastTarget = false;
+        if (c.a > 0) Ui.Outline(n, c, radius, width);
     }
 
     /// <summary>A full-screen picture that takes every tap, so nothing below reacts.</summary>

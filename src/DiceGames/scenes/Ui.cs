@@ -84,15 +84,17 @@ public static class Ui
         return b;
     }
 
-    /// <summary>A rounded outline over the whole of a control, in the accent of buttons.</summary>
-    public static Node Outline(Node box, int radius = Look.Radius, int width = 4)
+    /// <summary>A rounded outline over the whole of a node (by default in the accent of buttons); it takes no taps.</summary>
+    public static Node Outline(Node box, Color? color = null, int radius = Look.Radius, int width = 4)
     {
-        var outline = Picture(box, "outline", Art.RoundedOutline(radius, width), Look.Button);
-        var img = outline.GetComponent<Image>()!;
+        var edge = box.AddChild("outline");
+        edge.rect.Stretch();
+        var img = edge.AddComponent<Image>();
+        img.sprite = Art.RoundedOutline(radius, width);
         img.type = Image.Type.Sliced;
-        img.preserveAspect = false;
-        outline.rect.Stretch();
-        return outline;
+        img.color = color ?? Look.Button;
+        img.raycastTarget = false;
+        return edge;
     }
 
     /// <summary>

@@ -101,15 +101,7 @@ public sealed class PlayerPanel : Component
         n.rect.Stretch();
         n.SetActive(false);
         if (outline is { } o)
-        {
-            var edge = n.AddChild("outline");
-            edge.rect.Stretch();
-            var img = edge.AddComponent<Image>();
-            img.sprite = Art.RoundedOutline(Look.Radius, 6);
-            img.type = Image.Type.Sliced;
-            img.color = o;
-            img.raycastTarget = false;
-        }
+            Ui.Outline(n, o, Look.Radius, 6);
         var bg = n.GetComponent<Image>()!;
         bg.raycastTarget = false;
         return bg;

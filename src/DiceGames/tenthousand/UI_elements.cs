@@ -426,15 +426,7 @@ public sealed class UI_elements : Component
         n.rect.Place(0.5f, 1, 0, -700, 520, 150);
         n.GetComponent<Image>()!.raycastTarget = false;
         if (line is { } l)
-        {
-            var edge = n.AddChild("outline");
-            edge.rect.Stretch();
-            var img = edge.AddComponent<Image>();
-            img.sprite = Art.RoundedOutline(Look.Radius, 6);
-            img.type = Image.Type.Sliced;
-            img.color = l;
-            img.raycastTarget = false;
-        }
+            Ui.Outline(n, l, Look.Radius, 6);
         n.SetActive(false);
         return n;
     }
