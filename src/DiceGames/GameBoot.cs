@@ -12,7 +12,7 @@ public sealed class GameBoot : IGameBoot
     {
         if (!string.IsNullOrWhiteSpace(options.Edition))
             _GameVersion.build_edition = _GameVersion.ParseEdition(options.Edition);
-        Texts.Register();
+        TextTables.RegisterAll();
         SceneRegistry.RegisterAll();
     }
 }

@@ -5,14 +5,6 @@ namespace DiceGames;
 /// <summary>The options screen's texts in the app's three languages.</summary>
 public static class OptionsTexts
 {
-    /// <summary>Adds the texts to the localisation tables (once per session; the tables are cleared with the statics).</summary>
-    public static void Register()
-    {
-        if (Localization.Has("opt_title")) return;
-        Localization.AddTable("English", English);
-        Localization.AddTable("German", German);
-        Localization.AddTable("Spanish", Spanish);
-    }
 
     public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
     {
@@ -160,4 +152,7 @@ public static class OptionsTexts
         ["opt_rate"] = "Valorar la app",
         ["opt_more_games"] = "Más juegos de dados",
     };
+
+    // After the three tables: static fields initialise in the order they are written.
+    public static readonly TextTable Table = new(English, German, Spanish);
 }

@@ -254,19 +254,8 @@ public static class Texts
         ["welcome.start"] = "¡A jugar!",
     };
 
-    /// <summary>The tables by language name, in the order of <see cref="Localization.Languages"/>.</summary>
-    public static IReadOnlyDictionary<string, string> Of(string language) => language switch
-    {
-        "German" => German,
-        "Spanish" => Spanish,
-        _ => English,
-    };
+    public static readonly TextTable Table = new(English, German, Spanish);
 
-    /// <summary>Adds the three tables to the localisation (after its reset at every host start).</summary>
-    public static void Register()
-    {
-        Localization.AddTable("English", English);
-        Localization.AddTable("German", German);
-        Localization.AddTable("Spanish", Spanish);
-    }
+    /// <summary>The tables by language name, in the order of <see cref="Localization.Languages"/>.</summary>
+    public static IReadOnlyDictionary<string, string> Of(string language) => Table.Of(language);
 }

@@ -40,7 +40,6 @@ public static class OptionsScreen
 
     public static Node Build(Node canvas)
     {
-        OptionsTexts.Register();
         var holder = Ui.Group(canvas, "options");
         var texts = holder.AddComponent<Relabel>();
 

@@ -1,0 +1,16 @@
+namespace DiceGames;
+
+/// <summary>Every subsystem's text table, registered together when the app boots.</summary>
+public static class TextTables
+{
+    public static IEnumerable<TextTable> All => new[]
+    {
+        Texts.Table,
+        OptionsTexts.Table,
+    };
+
+    public static void RegisterAll()
+    {
+        foreach (var t in All) t.Register();
+    }
+}
