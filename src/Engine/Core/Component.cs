@@ -13,6 +13,7 @@ public abstract class Component
 
     public Node node { get; internal set; } = null!;
     public RectTransform rectTransform => node.rect;
+    public Transform transform => node.transform;
     public string name => node.name;
     public bool enabled
     {

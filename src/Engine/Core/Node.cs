@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>An object of a scene: name, active flag, parent and children, a rect transform, components.</summary>
+/// <summary>
+/// An object of a scene: name, active flag, parent and children, a transform, components. An interface node
+/// (the default) has a rect transform; a node made with <c>ui: false</c> lives in 3D and has none.
+/// </summary>
 public sealed class Node
 {
     private readonly List<Node> children = new();
@@ -10,17 +13,22 @@ public sealed class Node
     public string name;
     public Node? parent { get; private set; }
     public Scene? scene { get; internal set; }
-    public RectTransform rect { get; }
+    public Transform transform { get; }
+    internal readonly RectTransform? rectOrNull;
+    /// <summary>The 2D placement of an interface node.</summary>
+    public RectTransform rect => rectOrNull ?? throw new InvalidOperationException($"{name} is not an interface node");
+    public bool isUI => rectOrNull != null;
     public IReadOnlyList<Node> Children => children;
     public IReadOnlyList<Component> Components => components;
     public bool destroyed { get; private set; }
     /// <summary>Free tag for the scene builder and tests.</summary>
     public object? tag;
 
-    public Node(string name, Node? parent = null)
+    public Node(string name, Node? parent = null, bool ui = true)
     {
         this.name = name;
-        rect = new RectTransform(this);
+        if (ui) transform = rectOrNull = new RectTransform(this);
+        else transform = new Transform(this);
         if (parent != null) SetParent(parent);
     }
 
@@ -73,7 +81,8 @@ public sealed class Node
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own child");
-        var world = rect.position;
+        var world2 = rectOrNull?.position ?? default;
+        var world = rectOrNull == null ? transform.position : default;
         bool wasActive = activeInHierarchy;
         if (parent != null) parent.children.Remove(this);
         else scene?.roots.Remove(this);
@@ -84,7 +93,11 @@ public sealed class Node
             SetSceneRecursive(newParent.scene);
         }
         else scene?.roots.Add(this);
-        if (keepWorldPosition) rect.position = world;
+        if (keepWorldPosition)
+        {
+            if (rectOrNull != null) rectOrNull.position = world2;
+            else transform.position = world;
+        }
         ActiveChanged(wasActive);
     }
 

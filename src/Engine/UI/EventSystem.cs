@@ -160,7 +160,7 @@ public static class EventSystem
 
     private static Node? RaycastNode(Node n, Vector2 p)
     {
-        if (!n.active) return null;
+        if (!n.active || !n.isUI) return null;
         var group = n.GetComponent<CanvasGroup>();
         if (group != null && !group.blocksRaycasts) return null;
         if (n.GetComponent<RectMask2D>() != null && !n.rect.ContainsCanvasPoint(p)) return null;

@@ -8,26 +8,24 @@ namespace Engine;
 /// Rotation is the z angle in degrees (counter-clockwise); `localEulerAngles` x and y squash the
 /// picture for flip effects.
 /// </summary>
-public sealed class RectTransform
+public sealed class RectTransform : Transform
 {
     public static readonly Vector2 CanvasSize = new(1080, 1920);
-
-    private readonly Node node;
 
     public Vector2 anchorMin = new(0.5f, 0.5f);
     public Vector2 anchorMax = new(0.5f, 0.5f);
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
-    public Vector2 localScale = Vector2.One;
-    public Vector3 localEulerAngles;
+    public new Vector2 localScale = Vector2.One;
+    public new Vector3 localEulerAngles;
 
-    internal RectTransform(Node node) { this.node = node; }
+    internal RectTransform(Node node) : base(node) { }
 
-    public Node gameObject => node;
-    public RectTransform? parent => node.parent?.rect;
+    /// <summary>The parent's rect; null for a root or under a node that is not an interface node.</summary>
+    public new RectTransform? parent => node.parent?.rectOrNull;
 
-    public float localRotation
+    public new float localRotation
     {
         get => localEulerAngles.Z;
         set => localEulerAngles = localEulerAngles with { Z = value };
@@ -55,7 +53,7 @@ public sealed class RectTransform
     }
 
     /// <summary>Position of the pivot in the parent's local space.</summary>
-    public Vector2 localPosition
+    public new Vector2 localPosition
     {
         get => LocalPositionIn(ParentRect);
         set => anchoredPosition += value - LocalPositionIn(ParentRect);
@@ -92,7 +90,7 @@ public sealed class RectTransform
     }
 
     /// <summary>Position of the pivot in canvas space.</summary>
-    public Vector2 position
+    public new Vector2 position
     {
         get
         {
@@ -135,6 +133,16 @@ public sealed class RectTransform
             Vector2.Transform(new Vector2(r.XMax, r.Y), m),
         };
     }
+
+    // The 3D view of the 2D placement: the canvas plane at z = 0.
+    private protected override Vector3 GetLocalPosition() => new(localPosition, 0);
+    private protected override void SetLocalPosition(Vector3 v) => localPosition = new Vector2(v.X, v.Y);
+    private protected override Quaternion GetLocalRotation() => FromEulerDegrees(localEulerAngles);
+    private protected override void SetLocalRotation(Quaternion q) => localEulerAngles = ToEulerDegrees(q);
+    private protected override Vector3 GetLocalScale() => new(localScale, 1);
+    private protected override void SetLocalScale(Vector3 s) => localScale = new Vector2(s.X, s.Y);
+    public override Matrix4x4 localMatrix => new(LocalMatrixIn(ParentRect));
+    public override Matrix4x4 localToWorldMatrix => new(localToWorld);
 
     // Convenience setters for scene builders.
     public RectTransform Anchor(float minX, float minY, float maxX, float maxY)

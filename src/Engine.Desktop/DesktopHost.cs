@@ -21,7 +21,7 @@ public static class DesktopHost
     {
         var startedAt = ProcessStart();
         var assemblies = options.Game?.Assemblies ?? Array.Empty<System.Reflection.Assembly>();
-        StaticReset.Run(assemblies);
+        StaticReset.Run(assemblies.Append(typeof(DesktopHost).Assembly));
         Application.isHeadless = false;
 
         if (options.DataDir != null)

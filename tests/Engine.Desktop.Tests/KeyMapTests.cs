@@ -1,7 +1,7 @@
 using Engine;
 using Raylib_cs;
 
-namespace Engine.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 public class KeyMapTests
 {

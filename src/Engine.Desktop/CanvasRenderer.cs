@@ -56,7 +56,7 @@ internal sealed class CanvasRenderer
 
     private void Walk(Node n, in RectF parentRect, in Matrix3x2 parentMatrix, float alpha, ScreenRect clip)
     {
-        if (!n.active || n.destroyed) return;
+        if (!n.active || n.destroyed || !n.isUI) return;
         var rt = n.rect;
         var matrix = rt.LocalMatrixIn(parentRect) * parentMatrix;
         var rect = rt.RectIn(parentRect);

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 public class TextPlacementTests
 {
