@@ -6,7 +6,18 @@ namespace DiceGames;
 /// <summary>The app's entry into a host: registers the scenes and fixes the edition.</summary>
 public sealed class GameBoot : IGameBoot
 {
+    /// <summary>The app's folder name, window title and the house ads' texts.</summary>
+    public static readonly AppIdentity App = new()
+    {
+        Folder = "dicegames",
+        Title = "Dice Games",
+        HouseAdTitle = "More dice games",
+        RewardedAdTitle = "Watch and win",
+        HouseAdBody = "Try every game of this app: tap here.",
+    };
+
     public IEnumerable<Assembly> Assemblies => new[] { typeof(GameBoot).Assembly };
+    public AppIdentity Identity => App;
 
     public void Boot(HostOptions options)
     {

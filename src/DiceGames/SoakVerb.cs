@@ -42,12 +42,14 @@ public static class SoakVerb
             }
         }
 
-        using var host = HeadlessHost.Start(scene, new HostOptions { Game = new GameBoot(), Seed = seed });
-        if (!SceneManager.IsRegistered(scene))
+        HeadlessHost host;
+        try { host = HeadlessHost.Start(scene, new HostOptions { Game = new GameBoot(), Seed = seed }); }
+        catch (UnknownSceneException)
         {
             stderr.WriteLine($"soak: unknown scene \"{scene}\"");
             return 2;
         }
+        using var _ = host;
         host.Advance(seconds);
         var errors = host.Log.Where(e => e.Level == LogLevel.Error).ToList();
         int warnings = host.Log.Count(e => e.Level == LogLevel.Warning);

@@ -20,80 +20,76 @@ public static class DesktopHost
     public static int Run(string scene, HostOptions options, DesktopOptions d)
     {
         var startedAt = ProcessStart();
-        var assemblies = options.Game?.Assemblies ?? Array.Empty<System.Reflection.Assembly>();
-        StaticReset.Run(assemblies.Append(typeof(DesktopHost).Assembly));
-        Application.isHeadless = false;
-
-        if (options.DataDir != null)
-        {
-            Directory.CreateDirectory(options.DataDir);
-            AppPaths.UseSingleFolder(options.DataDir);
-        }
-        Log.EchoToConsole = true;
-        Log.OpenFile(AppPaths.LogDir);
-        Prefs.Open(AppPaths.ConfigDir);
-        Localization.LoadStored();
-        if (options.Language != null) Localization.SetLanguage(options.Language, store: false);
-        if (options.Seed is int seed) Rng.Seed(seed);
-
-        // fontconfig answers while the window opens.
-        var fonts = FontLocator.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(d.WindowWidth, d.WindowHeight, d.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("no window could be opened (is there a display? under a headless machine, run it in xvfb-run)");
-            Log.CloseFile();
-            return 1;
-        }
-
         var painter = new Painter();
+        var input = new RaylibInput();
         RaylibAudio? audio = null;
+        bool windowOpen = false;
         int exit = 0;
+        int fps = 60;
         try
         {
-            var dpi = Raylib.GetWindowScaleDPI();
-            Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}");
-            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
-            Raylib.SetWindowMinSize(270, 480);
-            int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-            Raylib.SetTargetFPS(fps);
-
-            LoadFonts(painter, fonts);
-            painter.Init();
-            TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
-
-            audio = RaylibAudio.TryOpen();
-            AudioSystem.backend = audio;
-            var input = new RaylibInput();
-            Input.source = input;
-
-            options.Game?.Boot(options);
-            if (!SceneManager.IsRegistered(scene))
+            Session.Start(scene, options, new Session.Platform
             {
-                Log.Error($"scene \"{scene}\" is not part of this build");
-                return 2;
-            }
-            SceneManager.LoadNow(scene);
-            EngineRuntime.StartScene();
+                Input = input,
+                HostAssembly = typeof(DesktopHost).Assembly,
+                DataDir = options.DataDir,
+                LogToFile = true,
+                EchoLog = true,
+                Open = () =>
+                {
+                    // fontconfig answers while the window opens.
+                    var fonts = FontLocator.Start();
+                    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                    var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+                    if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
+                    Raylib.SetConfigFlags(flags);
+                    Raylib.InitWindow(d.WindowWidth, d.WindowHeight, d.Title ?? options.Identity.Title);
+                    if (!Raylib.IsWindowReady()) throw new NoWindowException();
+                    windowOpen = true;
+                    var dpi = Raylib.GetWindowScaleDPI();
+                    Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}");
+                    Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
+                    Raylib.SetWindowMinSize(270, 480);
+                    fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+                    Raylib.SetTargetFPS(fps);
 
+                    LoadFonts(painter, fonts);
+                    painter.Init();
+                    TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
+
+                    audio = RaylibAudio.TryOpen();
+                    AudioSystem.backend = audio;
+                },
+            });
             exit = Loop(d, painter, input, startedAt, ref fps);
+        }
+        catch (NoWindowException)
+        {
+            Log.Error("no window could be opened (is there a display? under a headless machine, run it in xvfb-run)");
+            exit = 1;
+        }
+        catch (UnknownSceneException e)
+        {
+            Log.Error(e.Message);
+            exit = 2;
         }
         finally
         {
-            Prefs.Save();
+            if (windowOpen) Prefs.Save();
             AudioSystem.backend = null;
             audio?.Dispose();
-            painter.Dispose();
+            if (windowOpen)
+            {
+                painter.Dispose();
+                Raylib.CloseWindow();
+            }
             TextMetrics.measure = TextMetrics.Estimate;
-            Raylib.CloseWindow();
             Log.CloseFile();
         }
         return exit;
     }
+
+    private sealed class NoWindowException : Exception;
 
     private static volatile bool signalled;
 
@@ -103,10 +99,9 @@ public static class DesktopHost
         signalled = false;
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        var canvases = new CanvasRenderer(painter);
         var timer = new FrameTimer();
-        var run = Stopwatch.StartNew();
-        int exit = 0;
+        var draw = new WindowDraw(painter, timer, d);
+        FrameSystems.Register(FrameSlot.Draw, draw);
         bool first = true;
 
         while (true)
@@ -121,12 +116,39 @@ public static class DesktopHost
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.box = box;
+            draw.box = box;
             float dt = first ? 0f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
             timer.BeginEngine();
             EngineRuntime.Frame(dt);
-            timer.BeginDraw();
 
+            if (first)
+            {
+                first = false;
+                Log.Info($"first frame after {(DateTime.Now - startedAt).TotalMilliseconds:0} ms");
+            }
+            if (draw.shot)
+            {
+                Log.Info(timer.Summary());
+                Application.Quit();
+            }
+        }
+        if (d.ScreenshotPath == null) Log.Info(timer.Summary());
+        return draw.exit;
+    }
+
+    /// <summary>The frame's last slot: the window's picture (the render passes, then the canvases), and the screenshot.</summary>
+    private sealed class WindowDraw(Painter painter, FrameTimer timer, DesktopOptions d) : IFrameSystem
+    {
+        private readonly CanvasRenderer canvases = new(painter);
+        private readonly Stopwatch run = Stopwatch.StartNew();
+        public Letterbox box;
+        public bool shot;
+        public int exit;
+
+        public void Run(float dt)
+        {
+            timer.BeginDraw();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             painter.Begin(box);
@@ -138,27 +160,14 @@ public static class DesktopHost
             painter.End();
             timer.End(painter.DrawCalls);
 
-            bool shoot = d.ScreenshotPath != null && timer.Frames >= 3 && run.Elapsed.TotalSeconds >= d.ScreenshotAfterSeconds;
-            if (shoot)
+            if (!shot && d.ScreenshotPath != null && timer.Frames >= 3 && run.Elapsed.TotalSeconds >= d.ScreenshotAfterSeconds)
             {
+                shot = true;
                 Rlgl.DrawRenderBatchActive();
                 exit = SaveScreenshot(d.ScreenshotPath!) ? 0 : 1;
             }
             Raylib.EndDrawing();
-
-            if (first)
-            {
-                first = false;
-                Log.Info($"first frame after {(DateTime.Now - startedAt).TotalMilliseconds:0} ms");
-            }
-            if (shoot)
-            {
-                Log.Info(timer.Summary());
-                Application.Quit();
-            }
         }
-        if (d.ScreenshotPath == null) Log.Info(timer.Summary());
-        return exit;
     }
 
     private static void OnSignal(PosixSignalContext c)

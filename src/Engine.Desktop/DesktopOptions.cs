@@ -8,7 +8,8 @@ public sealed class DesktopOptions
     public double ScreenshotAfterSeconds { get; set; } = 1.0;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
-    public string Title { get; set; } = "Dice Games";
+    /// <summary>The window title; null takes the app's own.</summary>
+    public string? Title { get; set; }
     /// <summary>Asks for a framebuffer at the display's pixel density.</summary>
     public bool HighDpi { get; set; } = true;
 }

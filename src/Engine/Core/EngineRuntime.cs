@@ -2,10 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// The frame loop shared by both hosts. Order within one frame:
-/// 1. apply a pending scene load; 2. gather and dispatch input; 3. the due physics steps
-/// (FixedUpdate of every component, then the physics world, then routines waiting for a step);
-/// 4. Start of components created since; 5. Update; 6. routines whose wait has run out; 7. the ad
-/// network's callbacks; 8. tweens; 9. layout; 10. end-of-frame destruction; then the host draws.
+/// 1. apply a pending scene load; 2. the input systems; 3. the due physics steps (FixedUpdate of every
+/// component, then the physics systems, then routines waiting for a step); 4. Start of components created
+/// since; 5. Update; 6. routines whose wait has run out; 7. the tween systems; 8. the service systems (the
+/// ad network's callbacks); 9. the layout systems; 10. end-of-frame destruction; 11. the draw systems.
+/// The systems of each slot are registered in <see cref="FrameSystems"/>; the loop knows none by name.
 /// Changes to the tree requested while a list is walked take effect at a frame boundary.
 /// </summary>
 public static class EngineRuntime
@@ -24,11 +25,6 @@ public static class EngineRuntime
     internal static bool startsDirty;
     private static readonly Action<Component> callFixedUpdate = c => c.FixedUpdate();
     private static readonly Action<Component> callUpdate = c => c.Update();
-
-    /// <summary>The physics world's step, hooked in by the 3D layer (dt in seconds).</summary>
-    public static event Action<float>? physicsStep;
-    /// <summary>Runs after tweens each frame (layout groups).</summary>
-    public static event Action? layout;
 
     public static int RoutineCount => scheduler.Count;
 
@@ -49,8 +45,7 @@ public static class EngineRuntime
             SceneManager.ApplyPending();
             var scene = SceneManager.activeScene;
 
-            Input.BeginFrame();
-            EventSystem.Process();
+            FrameSystems.Run(FrameSlot.Input, Time.delta);
 
             physicsAccumulator += scaled;
             int steps = 0;
@@ -64,8 +59,7 @@ public static class EngineRuntime
                 try
                 {
                     if (scene != null) ForEachComponent(scene.fixedUpdaters, callFixedUpdate, "FixedUpdate");
-                    try { physicsStep?.Invoke((float)fdt); }
-                    catch (Exception e) { Log.Error($"physics step failed: {e}"); }
+                    FrameSystems.Run(FrameSlot.Physics, (float)fdt);
                 }
                 finally { Time.inFixedStep = false; }
                 scheduler.AfterPhysicsStep();
@@ -78,13 +72,14 @@ public static class EngineRuntime
                 ForEachComponent(scene.updaters, callUpdate, "Update");
             }
             scheduler.RunFrame();
-            Ads.RunFrame();
-            Tween.RunFrame();
-            try { layout?.Invoke(); }
-            catch (Exception e) { Log.Error($"layout failed: {e}"); }
+            FrameSystems.Run(FrameSlot.Tweens, Time.delta);
+            FrameSystems.Run(FrameSlot.Services, Time.delta);
+            FrameSystems.Run(FrameSlot.Layout, Time.delta);
             FlushDestroyed();
         }
         finally { inFrame = false; }
+        // Drawing sees the finished frame; tree changes it asks for wait for the next one.
+        FrameSystems.Run(FrameSlot.Draw, Time.unscaledDelta);
     }
 
     private static void RunStarts(Scene scene)
@@ -154,10 +149,9 @@ public static class EngineRuntime
     internal static void OnSceneEnded()
     {
         scheduler.StopAll();
-        Tween.CancelAll();
         destroyQueue.Clear();
         destroyComponents.Clear();
-        EventSystem.Reset();
+        FrameSystems.SceneEnding();
     }
 
     /// <summary>Starts the components of a freshly built scene before its first frame.</summary>
@@ -181,8 +175,6 @@ public static class EngineRuntime
         destroyComponentBatch.Clear();
         startsDirty = false;
         physicsAccumulator = 0;
-        physicsStep = null;
-        layout = null;
         inFrame = false;
     }
 }

@@ -38,7 +38,7 @@ public static class Log
         try
         {
             Directory.CreateDirectory(folder);
-            FilePath = Path.Combine(folder, "dicegames.log");
+            FilePath = Path.Combine(folder, AppPaths.LogFileName);
             file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -83,12 +83,11 @@ public static class SceneManager
     {
         activeScene?.End();
         EngineRuntime.OnSceneEnded();
-        Ads.SceneEnded();
         var scene = new Scene(name);
         activeScene = scene;
         try { builders[name](scene); }
         catch (Exception e) { Log.Error($"building scene \"{name}\" failed: {e}"); }
-        Ads.SceneBuilt(scene);
+        FrameSystems.SceneBuilt(scene);
         try { sceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Error($"a scene-loaded handler failed: {e}"); }
     }

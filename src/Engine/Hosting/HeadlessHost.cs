@@ -21,25 +21,24 @@ public sealed class HeadlessHost : IDisposable
     private HeadlessHost(string scene, HostOptions options)
     {
         Options = options;
-        var assemblies = options.Game?.Assemblies ?? Array.Empty<System.Reflection.Assembly>();
-        StaticReset.Run(assemblies);
-        Application.isHeadless = true;
-        Ads.behaviour = options.Ads;
         ownsDataDir = options.DataDir == null;
-        dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "dicegames-headless-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        AppPaths.UseSingleFolder(dataDir);
-        if (options.LogToFile) Engine.Log.OpenFile(AppPaths.LogDir);
-        Engine.Prefs.Open(AppPaths.ConfigDir);
-        // As on the desktop: the stored language, unless the options ask for another one for this run.
-        Localization.LoadStored();
-        if (options.Language != null) Localization.SetLanguage(options.Language, store: false);
-        if (options.Seed is int seed) Rng.Seed(seed);
-        Engine.Input.source = input;
-        Application.urlOpener = new Recorder(urls);
-        options.Game?.Boot(options);
-        SceneManager.LoadNow(scene);
-        EngineRuntime.StartScene();
+        dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), options.Identity.Folder + "-headless-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Session.Start(scene, options, new Session.Platform
+            {
+                Input = input,
+                Headless = true,
+                DataDir = dataDir,
+                LogToFile = options.LogToFile,
+                Open = () => Application.urlOpener = new Recorder(urls),
+            });
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public static HeadlessHost Start(string scene, HostOptions? options = null) => new(scene, options ?? new HostOptions());

@@ -12,6 +12,9 @@ public sealed class HostOptions
     /// <summary>Folder for config, data and logs. Headless without it: a fresh temporary folder.</summary>
     public string? DataDir { get; set; }
     public AdBehaviour Ads { get; set; } = AdBehaviour.CloseAtOnce;
+    /// <summary>Overrides the app's own identity (folder, title, house-ad texts).</summary>
+    public AppIdentity? App { get; set; }
+    public AppIdentity Identity => App ?? Game?.Identity ?? AppIdentity.Default;
     /// <summary>Writes the log to a file in the data folder.</summary>
     public bool LogToFile { get; set; }
 }

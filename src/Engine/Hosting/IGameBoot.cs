@@ -5,5 +5,7 @@ public interface IGameBoot
 {
     /// <summary>Assemblies whose [StaticReset] methods the host runs at start.</summary>
     IEnumerable<System.Reflection.Assembly> Assemblies { get; }
+    /// <summary>The app's folder name, title and house-ad texts.</summary>
+    AppIdentity Identity => AppIdentity.Default;
     void Boot(HostOptions options);
 }

@@ -314,9 +314,9 @@ public static class Ads
             var s = showing;
             if (s != null && s.root == root) Post(() => s.listener?.OnShowClick(s.unitId));
         });
-        var title = AddLabel(panel, "Title", IsRewardedUnit(unitId) ? "Watch and win" : "More dice games", 88, FontStyle.Bold);
+        var title = AddLabel(panel, "Title", IsRewardedUnit(unitId) ? identity.RewardedAdTitle : identity.HouseAdTitle, 88, FontStyle.Bold);
         title.rectTransform.Place(0.5f, 1f, 0, -180, 800, 200);
-        var body = AddLabel(panel, "Body", testMode ? $"Test ad ({unitId})" : "Try every game of this app: tap here.", 52);
+        var body = AddLabel(panel, "Body", testMode ? $"Test ad ({unitId})" : identity.HouseAdBody, 52);
         body.rectTransform.Place(0.5f, 0.5f, 0, 40, 800, 420);
         countdown = AddLabel(panel, "Countdown", "", 48);
         countdown.rectTransform.Place(0.5f, 0f, 0, 140, 800, 120);
@@ -333,6 +333,24 @@ public static class Ads
         return root;
     }
 
+    private static AppIdentity identity = AppIdentity.Default;
+
+    /// <summary>Puts the ad network in the services slot of the frame (every session start does).</summary>
+    public static void Install(AdBehaviour how, AppIdentity app)
+    {
+        behaviour = how;
+        identity = app;
+        FrameSystems.Register(FrameSlot.Services, AdsSystem.Instance);
+    }
+
+    private sealed class AdsSystem : IFrameSystem
+    {
+        public static readonly AdsSystem Instance = new();
+        public void Run(float dt) => RunFrame();
+        public void SceneEnding() => SceneEnded();
+        public void SceneBuilt(Scene scene) => Ads.SceneBuilt(scene);
+    }
+
     [StaticReset]
     internal static void ResetStatics()
     {
@@ -346,6 +364,7 @@ public static class Ads
         showing = null;
         shownCount = 0;
         behaviour = AdBehaviour.Manual;
+        identity = AppIdentity.Default;
         interstitialSeconds = 5f;
         rewardedSeconds = 15f;
     }

@@ -3,11 +3,22 @@ namespace Engine;
 /// <summary>Where the app keeps its files: config (preferences), data (leaderboards, analytics) and logs.</summary>
 public static class AppPaths
 {
-    public const string AppFolder = "dicegames";
+    /// <summary>The app's folder name under the config and data homes (from its identity).</summary>
+    public static string AppFolder { get; private set; } = AppIdentity.Default.Folder;
+    public static string LogFileName { get; private set; } = AppIdentity.Default.LogFileName;
 
     public static string ConfigDir { get; private set; } = DefaultConfigDir();
     public static string DataDir { get; private set; } = DefaultDataDir();
     public static string LogDir => Path.Combine(DataDir, "logs");
+
+    /// <summary>The app's own folder names, under the homes of this user.</summary>
+    public static void UseIdentity(AppIdentity app)
+    {
+        AppFolder = app.Folder;
+        LogFileName = app.LogFileName;
+        ConfigDir = DefaultConfigDir();
+        DataDir = DefaultDataDir();
+    }
 
     /// <summary>--data-dir: config, data and logs all under one folder.</summary>
     public static void UseSingleFolder(string dir)
@@ -33,6 +44,8 @@ public static class AppPaths
     [StaticReset]
     internal static void ResetStatics()
     {
+        AppFolder = AppIdentity.Default.Folder;
+        LogFileName = AppIdentity.Default.LogFileName;
         ConfigDir = DefaultConfigDir();
         DataDir = DefaultDataDir();
     }

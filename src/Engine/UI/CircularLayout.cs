@@ -21,12 +21,12 @@ public sealed class CircularLayout : Component
     public override void OnEnable()
     {
         hook ??= LayoutNow;
-        EngineRuntime.layout += hook;
+        FrameSystems.LayoutSystem.Instance.layout += hook;
     }
 
     public override void OnDisable()
     {
-        if (hook != null) EngineRuntime.layout -= hook;
+        if (hook != null) FrameSystems.LayoutSystem.Instance.layout -= hook;
     }
 
     /// <summary>The angle in degrees of the i-th of n placed children.</summary>

@@ -1,0 +1,65 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>A first scene that is not part of the build: a clear error in every host.</summary>
+public sealed class UnknownSceneException(string scene)
+    : InvalidOperationException($"scene \"{scene}\" is not part of this build")
+{
+    public string Scene { get; } = scene;
+}
+
+/// <summary>
+/// One session start for every host: static reset, paths, log, preference store, localisation, seed,
+/// input, services, the host's own platform (window, fonts, sound), boot, first scene.
+/// </summary>
+public static class Session
+{
+    /// <summary>What a host brings to the start.</summary>
+    public sealed class Platform
+    {
+        public required IInputSource Input { get; init; }
+        public bool Headless { get; init; }
+        /// <summary>The host's own assembly, whose statics reset with the rest.</summary>
+        public Assembly? HostAssembly { get; init; }
+        /// <summary>The one folder for config, data and logs (null: the user's homes).</summary>
+        public string? DataDir { get; init; }
+        public bool LogToFile { get; init; }
+        public bool EchoLog { get; init; }
+        /// <summary>Runs after the store and the language are ready, before the app boots (opens a window).</summary>
+        public Action? Open { get; init; }
+    }
+
+    /// <summary>Starts a session and loads the first scene; throws <see cref="UnknownSceneException"/> for a scene not in the build.</summary>
+    public static void Start(string scene, HostOptions options, Platform platform)
+    {
+        var assemblies = new List<Assembly>();
+        if (platform.HostAssembly != null) assemblies.Add(platform.HostAssembly);
+        if (options.Game != null) assemblies.AddRange(options.Game.Assemblies);
+        StaticReset.Run(assemblies);
+        Application.isHeadless = platform.Headless;
+
+        var app = options.Identity;
+        AppPaths.UseIdentity(app);
+        if (platform.DataDir != null)
+        {
+            Directory.CreateDirectory(platform.DataDir);
+            AppPaths.UseSingleFolder(platform.DataDir);
+        }
+        Log.EchoToConsole = platform.EchoLog;
+        if (platform.LogToFile) Log.OpenFile(AppPaths.LogDir);
+        Prefs.Open(AppPaths.ConfigDir);
+        Localization.LoadStored();
+        if (options.Language != null) Localization.SetLanguage(options.Language, store: false);
+        if (options.Seed is int seed) Rng.Seed(seed);
+        Input.source = platform.Input;
+        Ads.Install(options.Ads, app);
+
+        platform.Open?.Invoke();
+
+        options.Game?.Boot(options);
+        if (!SceneManager.IsRegistered(scene)) throw new UnknownSceneException(scene);
+        SceneManager.LoadNow(scene);
+        EngineRuntime.StartScene();
+    }
+}
