@@ -53,7 +53,7 @@ public static class Program
 
         var host = new HostOptions { Game = new GameBoot(), DataDir = o.DataDir, Language = o.Language };
         var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds };
-        return DesktopHost.Run(o.Scene ?? "dice", host, window);
+        return DesktopHost.Run(o.Scene ?? SceneNames.Dice, host, window);
     }
 
     /// <summary>The scenes of this build (the host registers them again when it starts).</summary>

@@ -5,8 +5,11 @@ public static class TextTables
 {
     public static IEnumerable<TextTable> All => new[]
     {
-        Texts.Table,
+        MenuTexts.Table,
+        LooksTexts.Table,
+        ProfileTexts.Table,
         OptionsTexts.Table,
+        GameTexts.Table,
     };
 
     public static void RegisterAll()

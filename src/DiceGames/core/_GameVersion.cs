@@ -51,14 +51,14 @@ public sealed class _GameVersion : Component
         SetGameVersion();
         switch (node.scene?.name)
         {
-            case "dice": game = GameType._10000; break;
-            case "yatzi": game = GameType._Yatzi; break;
+            case SceneNames.Dice: game = GameType._10000; break;
+            case SceneNames.Yatzi: game = GameType._Yatzi; break;
         }
     }
 
     public override void Start()
     {
-        if (node.scene?.name == "dice") apply_menu_style();
+        if (node.scene?.name == SceneNames.Dice) apply_menu_style();
         Device_Control.set_device_settings();
     }
 

@@ -13,8 +13,8 @@ public static class DiceAnimationControllers
     /// <summary>The dice of the active scene's controller, or null when none is registered.</summary>
     public static dice[]? active_dice => DiceControllers.active?.dice_data;
 
-    public static bool in_tenthousand => SceneManager.ActiveSceneName == "dice";
+    public static bool in_tenthousand => SceneManager.ActiveSceneName == SceneNames.Dice;
 
     /// <summary>Whether the Yatzi controller runs a strategy test (set-aside moves are skipped then).</summary>
-    public static bool yatzi_testing => SceneManager.ActiveSceneName == "yatzi" && active is { testing: true };
+    public static bool yatzi_testing => SceneManager.ActiveSceneName == SceneNames.Yatzi && active is { testing: true };
 }

@@ -15,9 +15,9 @@ public static class DiceControllers
     /// <summary>The controller of the active scene, found by the scene's name.</summary>
     public static IDiceController? active => SceneManager.ActiveSceneName switch
     {
-        "dice" => tenthousand,
-        "yatzi" => yatzi,
-        "dicePuzzle" => puzzle,
+        SceneNames.Dice => tenthousand,
+        SceneNames.Yatzi => yatzi,
+        SceneNames.Puzzle => puzzle,
         _ => null,
     };
 

@@ -31,12 +31,12 @@ public sealed class _DiceManager_2D : _DiceManager
         me = this;
         switch (node.scene?.name ?? SceneManager.ActiveSceneName)
         {
-            case "dice":
+            case SceneNames.Dice:
                 start_pos_human = new Vector3(540, 0, 0);
                 start_pos_enemy = new Vector3(540, 777, 0);
                 break;
-            case "yatzi":
-            case "dicePuzzle":
+            case SceneNames.Yatzi:
+            case SceneNames.Puzzle:
                 start_pos_human = new Vector3(270, 0, 0);
                 start_pos_enemy = new Vector3(270, 0, 0);
                 break;

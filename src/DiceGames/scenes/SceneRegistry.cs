@@ -7,6 +7,6 @@ public static class SceneRegistry
 {
     public static void RegisterAll()
     {
-        SceneManager.Register("dice", DiceScene.Build);
+        SceneManager.Register(SceneNames.Dice, DiceScene.Build);
     }
 }

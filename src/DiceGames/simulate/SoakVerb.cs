@@ -16,7 +16,7 @@ public static class SoakVerb
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        string scene = "dice";
+        string scene = SceneNames.Dice;
         double seconds = 60;
         int? seed = null;
         for (int i = 0; i < args.Length; i++)

@@ -74,7 +74,7 @@ public static class TenThousandSimulation
 
         public Session(int seed, bool vsHuman = false)
         {
-            host = HeadlessHost.Start("dice", new HostOptions { Game = new StraightIntoAGame(), Seed = seed });
+            host = HeadlessHost.Start(SceneNames.Dice, new HostOptions { Game = new StraightIntoAGame(), Seed = seed });
             settings.vs_human = vsHuman;
             Controller.seat0_by_computer = true;
             Controller.game_ended += OnEnded;

@@ -30,16 +30,16 @@ public sealed class dice
     public _DiceObject? wuerfel;
 
     private static _DiceManager? manager => Global_Parent_Access.dice_manager;
-    private static bool in_tenthousand => SceneManager.ActiveSceneName == "dice";
+    private static bool in_tenthousand => SceneManager.ActiveSceneName == SceneNames.Dice;
 
     /// <summary>A tap on the die, handed to the rules of the game of the active scene.</summary>
     public void select()
     {
         switch (SceneManager.ActiveSceneName)
         {
-            case "dice": select10000(); break;
-            case "yatzi": selectyatzi(); break;
-            case "dicePuzzle": selectPuzzle(); break;
+            case SceneNames.Dice: select10000(); break;
+            case SceneNames.Yatzi: selectyatzi(); break;
+            case SceneNames.Puzzle: selectPuzzle(); break;
         }
     }
 

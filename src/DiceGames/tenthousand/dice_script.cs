@@ -781,7 +781,7 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         if (flat) Fireworks.me?.Change_to_Overlay();
         time_over_panel?.SetActive(false);
         round_over_panel?.SetActive(false);
-        if (settings.story_mode) SceneManager.LoadScene("game");
+        if (settings.story_mode) SceneManager.LoadScene(SceneNames.StoryMap);
         else start_game();
     }
 
@@ -789,21 +789,21 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
     public void beenden()
     {
         settings.statistics_mode = false;
-        if (settings.story_mode) SceneManager.LoadScene("game");
+        if (settings.story_mode) SceneManager.LoadScene(SceneNames.StoryMap);
         else
         {
             settings.modus = 2;
-            SceneManager.LoadScene("dice");
+            SceneManager.LoadScene(SceneNames.Dice);
         }
     }
 
     public void new_start()
     {
         settings.modus = 1;
-        SceneManager.LoadScene("dice");
+        SceneManager.LoadScene(SceneNames.Dice);
     }
 
-    public void storymode_start() => SceneManager.LoadScene("game");
+    public void storymode_start() => SceneManager.LoadScene(SceneNames.StoryMap);
 
     // ---------------------------------------------------------------- input and helpers
 

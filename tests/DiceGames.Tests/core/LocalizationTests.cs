@@ -16,12 +16,25 @@ public class LocalizationTests
     [Fact]
     public void Every_text_has_all_three_languages_and_none_is_empty()
     {
-        foreach (var language in Localization.Languages)
-        {
-            var table = Texts.Of(language);
-            Assert.Equal(Texts.English.Keys.OrderBy(k => k), table.Keys.OrderBy(k => k));
-            Assert.All(table, e => Assert.False(string.IsNullOrWhiteSpace(e.Value), $"{language} {e.Key}"));
-        }
+        foreach (var texts in TextTables.All)
+            foreach (var language in Localization.Languages)
+            {
+                var table = texts.Of(language);
+                Assert.Equal(texts.English.Keys.OrderBy(k => k), table.Keys.OrderBy(k => k));
+                Assert.All(table, e => Assert.False(string.IsNullOrWhiteSpace(e.Value), $"{language} {e.Key}"));
+            }
+    }
+
+    [Fact]
+    public void Keys_have_one_style_and_belong_to_one_table()
+    {
+        var owner = new Dictionary<string, TextTable>();
+        foreach (var texts in TextTables.All)
+            foreach (var key in texts.English.Keys)
+            {
+                Assert.Matches("^[a-z0-9]+\\.[a-z0-9_]+$", key);
+                Assert.True(owner.TryAdd(key, texts), $"{key} is in two tables");
+            }
     }
 
     [Fact]
@@ -72,10 +85,10 @@ public class LocalizationTests
                 t.host.Tap("language_German");
                 Assert.Equal("German", Localization.CurrentLanguage);
                 Assert.Equal("Gegen den Computer", t.host.Text("flat_vs_computer/Text"));
-                Assert.Equal(Texts.German["welcome.start"], t.host.Text("welcome_start/Text"));
-                Assert.Equal(Texts.German["menu.back"], t.host.Text("rules_back/Text"));
+                Assert.Equal(MenuTexts.German["welcome.start"], t.host.Text("welcome_start/Text"));
+                Assert.Equal(MenuTexts.German["menu.back"], t.host.Text("rules_back/Text"));
                 Assert.Equal("Wertung", t.host.Text("panel_rules/title"));
-                Assert.Equal(Texts.German["menu.profile"], t.host.Text("profile_title"));
+                Assert.Equal(MenuTexts.German["menu.profile"], t.host.Text("profile_title"));
                 t.host.Tap("language_Spanish");
                 Assert.Equal("Contra la computadora", t.host.Text("flat_vs_computer/Text"));
             }

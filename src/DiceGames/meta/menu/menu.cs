@@ -13,10 +13,10 @@ public sealed class menu : Component
     public static menu? me;
 
     /// <summary>Scene names of the mini-games that have no fixed call of their own.</summary>
-    public const string RouletteScene = "Roulette";
-    public const string MemoryScene = "Memory";
-    public const string ReactionScene = "Reaction";
-    public const string ShooterScene = "SpaceShooter";
+    public const string RouletteScene = SceneNames.Roulette;
+    public const string MemoryScene = SceneNames.Memory;
+    public const string ReactionScene = SceneNames.Reaction;
+    public const string ShooterScene = SceneNames.Shooter;
 
     // The classic menu.
     public Node? panel_menu;
@@ -184,7 +184,7 @@ public sealed class menu : Component
         delayedStart(0.5f);
     }
 
-    public void open_story_mode() => SceneManager.LoadScene("game");
+    public void open_story_mode() => SceneManager.LoadScene(SceneNames.StoryMap);
 
     public void start_yatzi() => show(panel_menu, false);
 
@@ -200,7 +200,7 @@ public sealed class menu : Component
             case 3: puzzle_mode(settings.GameMode.vsFriendvsFriend, "Puzzle - vsFriend 2"); break;
             case 4: puzzle_mode(settings.GameMode.vsFriendvsComputer, "Puzzle - vsFriend vsPC"); break;
         }
-        SceneManager.LoadScene("dicePuzzle");
+        SceneManager.LoadScene(SceneNames.Puzzle);
     }
 
     private static void puzzle_mode(settings.GameMode mode, string analytics)
@@ -211,14 +211,14 @@ public sealed class menu : Component
 
     public void start_chaser()
     {
-        leave_for_minigame("Fire");
-        SceneManager.LoadScene("Fire");
+        leave_for_minigame(SceneNames.Chase);
+        SceneManager.LoadScene(SceneNames.Chase);
     }
 
     public void start_helix()
     {
-        leave_for_minigame("Helix");
-        SceneManager.LoadScene("Helix");
+        leave_for_minigame(SceneNames.Helix);
+        SceneManager.LoadScene(SceneNames.Helix);
     }
 
     public void start_MiniGame(string name)
@@ -239,14 +239,14 @@ public sealed class menu : Component
     {
         _GameVersion.SendAnylticsEvent("MathGame");
         click();
-        SceneManager.LoadScene("Math");
+        SceneManager.LoadScene(SceneNames.Math);
     }
 
     public void start_click()
     {
         _GameVersion.SendAnylticsEvent("ClickGame");
         click();
-        SceneManager.LoadScene("click LS");
+        SceneManager.LoadScene(SceneNames.Click);
     }
 
     // ---------------------------------------------------------------- panels
@@ -351,7 +351,7 @@ public sealed class menu : Component
     public void quit_game_and_back_to_menu()
     {
         settings.modus = 0;
-        SceneManager.LoadScene("dice");
+        SceneManager.LoadScene(SceneNames.Dice);
     }
 
     public void end_game()

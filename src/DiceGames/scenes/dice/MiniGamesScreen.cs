@@ -12,15 +12,15 @@ public static class MiniGamesScreen
 
     private static readonly Game[] games =
     {
-        new("Fire", "chase", "games.chase", m => m.start_chaser()),
-        new("Math", "math", "games.math", m => m.open_minigame()),
-        new("click LS", "click", "games.click", m => m.start_click()),
-        new("Helix", "helix", "games.helix", m => m.start_helix()),
+        new(SceneNames.Chase, "chase", "games.chase", m => m.start_chaser()),
+        new(SceneNames.Math, "math", "games.math", m => m.open_minigame()),
+        new(SceneNames.Click, "click", "games.click", m => m.start_click()),
+        new(SceneNames.Helix, "helix", "games.helix", m => m.start_helix()),
         new(menu.RouletteScene, "roulette", "games.roulette", m => m.start_MiniGame(menu.RouletteScene)),
         new(menu.MemoryScene, "memory", "games.memory", m => m.start_MiniGame(menu.MemoryScene)),
         new(menu.ReactionScene, "reaction", "games.reaction", m => m.start_MiniGame(menu.ReactionScene)),
         new(menu.ShooterScene, "shooter", "games.shooter", m => m.start_MiniGame(menu.ShooterScene)),
-        new("yatzi", "yatzi", "games.yatzi", m => { m.start_yatzi(); SceneManager.LoadScene("yatzi"); }),
+        new(SceneNames.Yatzi, "yatzi", "games.yatzi", m => { m.start_yatzi(); SceneManager.LoadScene(SceneNames.Yatzi); }),
     };
 
     /// <summary>The puzzle's seatings in button order (the order the menu's puzzle start takes).</summary>
@@ -29,7 +29,7 @@ public static class MiniGamesScreen
 
     internal static Node? Build(Node canvas, menu m, MenuTheme t)
     {
-        bool puzzle = SceneManager.IsRegistered("dicePuzzle");
+        bool puzzle = SceneManager.IsRegistered(SceneNames.Puzzle);
         var present = games.Where(g => SceneManager.IsRegistered(g.scene)).ToList();
         if (!puzzle && present.Count == 0) return null;
 

@@ -41,12 +41,11 @@ public static class OptionsScreen
     public static Node Build(Node canvas)
     {
         var holder = Ui.Group(canvas, "options");
-        var texts = holder.AddComponent<Relabel>();
 
         var panel = Ui.Shield(holder, "panel_options", Look.Background);
         var title = Ui.Label(panel, "options_title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold);
         title.node.Row(1, -110, 110, 60);
-        texts.Add(title, "opt_title");
+        Localized.Bind(title, "options.title");
 
         var view = panel.AddChild("options_view");
         view.rect.Stretch(0, 250, 0, 190);
@@ -58,66 +57,66 @@ public static class OptionsScreen
         content.rect.pivot = new Vector2(0.5f, 1);
         scroll.content = content;
 
-        var page = new Page(content, texts);
+        var page = new Page(content);
 
         // Players.
-        page.Section("opt_players");
-        var player = page.NameRow("input_player", "opt_name_player");
-        var friend = page.NameRow("input_friend", "opt_name_friend");
-        var friend2 = page.NameRow("input_friend2", "opt_name_friend2");
-        var computer = page.NameRow("input_computer", "opt_name_computer");
+        page.Section("options.players");
+        var player = page.NameRow("input_player", "options.name_player");
+        var friend = page.NameRow("input_friend", "options.name_friend");
+        var friend2 = page.NameRow("input_friend2", "options.name_friend2");
+        var computer = page.NameRow("input_computer", "options.name_computer");
         page.EndCard();
 
         // Game: luck balancing and the banking minimum.
-        page.Section("opt_game");
+        page.Section("options.game");
         var (difficulty, knob) = page.DifficultyRow();
-        var minimum = page.DropdownRow("drop_minimum", "opt_minimum", UI_Options.minimum_options.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var minimum = page.DropdownRow("drop_minimum", "options.minimum", UI_Options.minimum_options.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         page.EndCard();
 
         // Sound and language.
-        page.Section("opt_sound_language");
+        page.Section("options.sound_language");
         var volume = page.VolumeRow();
-        var language = page.DropdownRow("drop_language", "opt_language", language_names);
+        var language = page.DropdownRow("drop_language", "options.language", language_names);
         page.EndCard();
 
         // Rule switches.
         var toggles = new List<Dice_Toggle>();
-        page.Section("opt_rules");
+        page.Section("options.rules");
         foreach (var (name, on) in rule_toggles)
         {
-            var row = page.SwitchRow("toggle_" + name, "opt_" + name, on, separator: name != rule_toggles[^1].name);
+            var row = page.SwitchRow("toggle_" + name, "options." + name, on, separator: name != rule_toggles[^1].name);
             toggles.Add((Dice_Toggle)row.AddComponent(new Dice_Toggle { Toggle_Name = name, Basis_Is_On = on }));
         }
         page.EndCard();
 
-        page.Section("opt_display");
+        page.Section("options.display");
         Node? zoomRow = null, animRow = null;
         foreach (var (name, on) in display_toggles)
         {
             // Flat dice animate, physics dice zoom: the two rows share one place and only one is shown.
             if (name == "dynzoom") page.BackUp(SwitchRowHeight);
-            var row = page.SwitchRow("toggle_" + name, "opt_" + name, on, separator: name != "blockanim" && name != "dynzoom");
+            var row = page.SwitchRow("toggle_" + name, "options." + name, on, separator: name != "blockanim" && name != "dynzoom");
             toggles.Add((Dice_Toggle)row.AddComponent(new Dice_Toggle { Toggle_Name = name, Basis_Is_On = on }));
             if (name == "dynzoom") zoomRow = row;
             if (name == "blockanim") animRow = row;
         }
         page.EndCard();
 
-        page.Section("opt_running");
-        var human = page.SwitchRow("toggle_human", "opt_human", false).GetComponent<Toggle>();
-        var wait = page.SwitchRow("toggle_wait", "opt_wait", false, separator: false).GetComponent<Toggle>();
+        page.Section("options.running");
+        var human = page.SwitchRow("toggle_human", "options.human", false).GetComponent<Toggle>();
+        var wait = page.SwitchRow("toggle_wait", "options.wait", false, separator: false).GetComponent<Toggle>();
         page.EndCard();
 
-        page.Section("opt_feedback");
-        var feedback = page.ButtonRow("button_feedback", "opt_send_feedback", () => options.me?.SendEmail(), Look.Accent, Look.Text);
-        var rate = page.ButtonRow("button_rate", "opt_rate", null, Look.Button, Look.ButtonText);
-        var more = page.ButtonRow("button_more_games", "opt_more_games", null, Look.Button, Look.ButtonText);
+        page.Section("options.feedback");
+        var feedback = page.ButtonRow("button_feedback", "options.send_feedback", () => options.me?.SendEmail(), Look.Accent, Look.Text);
+        var rate = page.ButtonRow("button_rate", "options.rate", null, Look.Button, Look.ButtonText);
+        var more = page.ButtonRow("button_more_games", "options.more_games", null, Look.Button, Look.ButtonText);
         page.EndCard();
         content.rect.sizeDelta = new Vector2(0, page.Height + Gap);
 
         var back = Ui.Button(panel, "button_options_back", "", Back, Look.PanelDark);
         back.node.Row(0, 130, Look.ButtonHeight, 90);
-        texts.Add(back.node.Find("Text")!.GetComponent<Text>()!, "opt_back");
+        Localized.Bind(back.node.Find("Text")!.GetComponent<Text>()!, "options.back");
 
         // Fields first: the components read them when they are created.
         holder.AddComponent(new options
@@ -142,7 +141,8 @@ public static class OptionsScreen
         more.onClick.AddListener(rating.open_download_portal);
 
         // Follows the language also when it is chosen elsewhere (the welcome box).
-        texts.Arrange(() => language.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Localization.Languages, Localization.CurrentLanguage))));
+        Localized.Bind(language.node.parent!.Find("caption")!.GetComponent<Text>()!, "options.language",
+            then: () => language.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Localization.Languages, Localization.CurrentLanguage))));
         language.onValueChanged.AddListener(i =>
         {
             if (i >= 0 && i < Localization.Languages.Length) Localization.SetLanguage(Localization.Languages[i]);
@@ -163,7 +163,7 @@ public static class OptionsScreen
     }
 
     /// <summary>Lays the cards out from the top of the scrolling content down.</summary>
-    private sealed class Page(Node content, Relabel texts)
+    private sealed class Page(Node content)
     {
         private float y = -Gap / 2;
         private Node? card;
@@ -177,7 +177,7 @@ public static class OptionsScreen
         {
             var title = Ui.Label(content, "section_" + key, "", 56, Look.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold);
             title.rectTransform.Place(0.5f, 1, 0, y - 50, Inner, 90);
-            texts.Add(title, key);
+            Localized.Bind(title, key);
             y -= 100;
             card = Ui.Panel(content, "card_" + key, Look.Panel);
             cardTop = y;
@@ -210,7 +210,7 @@ public static class OptionsScreen
             t.resizeTextMinSize = Look.SmallSize;
             t.rectTransform.Anchor(0, 0, right, 1).sizeDelta = new Vector2(-10, 0);
             t.rectTransform.anchoredPosition = new Vector2(-5, 0);
-            texts.Add(t, key);
+            Localized.Bind(t, key);
             return t;
         }
 
@@ -231,7 +231,7 @@ public static class OptionsScreen
             input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
             input.placeholder = Ui.Label(box, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
             input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
-            texts.Add(input.placeholder, "opt_name_hint");
+            Localized.Bind(input.placeholder, "options.name_hint");
             return input;
         }
 
@@ -241,7 +241,7 @@ public static class OptionsScreen
             var caption = Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
             caption.resizeTextMinSize = Look.SmallSize;
             caption.rectTransform.Place(0.5f, 1, 0, -50, Inner, 80);
-            texts.Add(caption, "opt_luck");
+            Localized.Bind(caption, "options.luck");
 
             var (slider, handle) = SliderOn(row, "difficulty_slider", new Vector2(0, -10), Inner, 170, 150);
             var knob = handle.AddComponent<Image>();
@@ -250,17 +250,17 @@ public static class OptionsScreen
 
             var hard = Ui.Label(row, "luck_hard", "", Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft);
             hard.rectTransform.Place(0, 0, 170, 40, 320, 60);
-            texts.Add(hard, "opt_luck_hard");
+            Localized.Bind(hard, "options.luck_hard");
             var easy = Ui.Label(row, "luck_easy", "", Look.SmallSize, Look.Muted, TextAnchor.MiddleRight);
             easy.rectTransform.Place(1, 0, -170, 40, 320, 60);
-            texts.Add(easy, "opt_luck_easy");
+            Localized.Bind(easy, "options.luck_easy");
             return (slider, knob);
         }
 
         public Slider VolumeRow()
         {
             var row = NewRow("row_volume", RowHeight + 20, separator: true);
-            Caption(row, "opt_volume", 0.36f);
+            Caption(row, "options.volume", 0.36f);
             var (slider, handle) = SliderOn(row, "audio_slider", new Vector2(Inner * 0.18f, 0), Inner * 0.64f, 150, 84);
             var knob = handle.AddComponent<Image>();
             knob.sprite = Art.Circle();
@@ -312,9 +312,8 @@ public static class OptionsScreen
             caption.resizeTextMinSize = Look.SmallSize;
             var hint = Ui.Label(row, "hint", "", Look.SmallSize, Look.Muted, TextAnchor.UpperLeft);
             hint.resizeTextMinSize = Look.SmallSize;
-            texts.Add(caption, key);
-            texts.Add(hint, key + "_hint");
-            texts.Arrange(() => StackCaptionAndHint(caption, hint));
+            Localized.Bind(caption, key);
+            Localized.Bind(hint, key + "_hint", then: () => StackCaptionAndHint(caption, hint));
 
             var track = Ui.Panel(row, "switch", Look.Muted, 45);
             track.rect.Place(1, 0.5f, -95, 0, 170, 90);
@@ -351,37 +350,8 @@ public static class OptionsScreen
             var row = NewRow("row_" + name, Look.ButtonHeight + 30, separator: false);
             var b = Ui.Button(row, name, "", onClick, color, textColor);
             b.node.rect.Place(0.5f, 0.5f, 0, 0, Inner - 40, Look.ButtonHeight);
-            texts.Add(b.node.Find("Text")!.GetComponent<Text>()!, key);
+            Localized.Bind(b.node.Find("Text")!.GetComponent<Text>()!, key);
             return b;
-        }
-    }
-
-    /// <summary>Keeps the screen's labels in the current language.</summary>
-    private sealed class Relabel : Component
-    {
-        private readonly List<(Text label, string key)> labels = new();
-        private readonly List<Action> arrangers = new();
-
-        public void Add(Text label, string key)
-        {
-            labels.Add((label, key));
-            label.text = Localization.Get(key);
-        }
-
-        /// <summary>Lays out texts whose room depends on their length, now and after each language change.</summary>
-        public void Arrange(Action arrange)
-        {
-            arrangers.Add(arrange);
-            arrange();
-        }
-
-        public override void Awake() => Localization.languageChanged += Refresh;
-        public override void OnDestroy() => Localization.languageChanged -= Refresh;
-
-        private void Refresh()
-        {
-            foreach (var (label, key) in labels) label.text = Localization.Get(key);
-            foreach (var arrange in arrangers) arrange();
         }
     }
 

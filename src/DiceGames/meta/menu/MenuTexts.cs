@@ -1,33 +1,10 @@
-using Engine;
-
 namespace DiceGames;
 
-/// <summary>The app's own texts in English, German and Spanish, by key; added to the localisation when the app boots.</summary>
-public static class Texts
+/// <summary>The main menu's texts: its panels, the how-to-play box, the mini-games chooser and the welcome box.</summary>
+public static class MenuTexts
 {
     public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
     {
-        ["game.bank"] = "Bank",
-        ["game.mark_all"] = "Mark all",
-        ["game.round_limit"] = "Round limit reached",
-        ["game.time_up"] = "Time is up",
-        ["profile.rank"] = "Rank",
-        ["profile.points"] = "Points / next rank",
-        ["profile.finished"] = "Finished / started",
-        ["profile.won"] = "Won / lost",
-        ["profile.shares"] = "Won % / lost %",
-        ["profile.six_pairs"] = "6 of a kind / 3 pairs",
-        ["profile.straights"] = "Straights",
-        ["profile.best"] = "Best turn / game",
-        ["profile.new_name"] = "New name",
-        ["profile.new_profile"] = "New profile",
-        ["profile.new_profile_note"] = "A new profile starts every statistic and the rank from zero.",
-        ["profile.rename"] = "Rename",
-        ["profile.your_name"] = "Your name",
-        ["profile.ok"] = "OK",
-        ["profile.cancel"] = "Cancel",
-        ["profile.rank_up"] = "Rank up!",
-        ["profile.collect"] = "Tap to collect your reward",
         ["menu.play"] = "Play",
         ["menu.choose"] = "How do you want to play?",
         ["menu.vs_computer"] = "Against the computer",
@@ -45,7 +22,6 @@ public static class Texts
         ["menu.tagline"] = "Push your luck to 10000",
         ["menu.tab_play"] = "Play",
         ["menu.tab_more"] = "More",
-
         ["info.title"] = "How to play",
         ["info.text"] = "Throw six dice and set aside at least one scoring die after every throw.\n"
             + "1s and 5s score on their own; three of a kind, straights and three pairs score more (see the rules).\n"
@@ -54,7 +30,6 @@ public static class Texts
             + "The first to 10000 points wins.",
         ["info.version"] = "Version",
         ["info.close_hint"] = "Tap to close",
-
         ["games.more"] = "More games",
         ["games.puzzle"] = "Dice puzzle",
         ["games.puzzle_alone"] = "Alone",
@@ -71,17 +46,6 @@ public static class Texts
         ["games.reaction"] = "Reaction",
         ["games.shooter"] = "Space shooter",
         ["games.yatzi"] = "Yatzi",
-
-        ["looks.title"] = "Table looks",
-        ["looks.hint"] = "Each new game picks one of the ticked looks.",
-        ["looks.styles"] = "Style",
-        ["looks.backgrounds"] = "Background",
-        ["looks.background_note"] = "A ticked background shows when a game draws the style Plain.",
-        ["looks.style_2019"] = "Glossy",
-        ["looks.style_2020"] = "Bright",
-        ["looks.style_2021"] = "Night",
-        ["looks.style_custom"] = "Plain",
-
         ["welcome.title"] = "Welcome!",
         ["welcome.text"] = "Throw the dice, keep the ones that score and bank your points before your luck runs out. The first to 10000 wins.",
         ["welcome.language"] = "Choose your language",
@@ -90,27 +54,6 @@ public static class Texts
 
     public static readonly IReadOnlyDictionary<string, string> German = new Dictionary<string, string>
     {
-        ["game.bank"] = "Sichern",
-        ["game.mark_all"] = "Alle markieren",
-        ["game.round_limit"] = "Rundenlimit erreicht",
-        ["game.time_up"] = "Die Zeit ist um",
-        ["profile.rank"] = "Rang",
-        ["profile.points"] = "Punkte / nächster Rang",
-        ["profile.finished"] = "Beendet / begonnen",
-        ["profile.won"] = "Gewonnen / verloren",
-        ["profile.shares"] = "Gewonnen % / verloren %",
-        ["profile.six_pairs"] = "6 gleiche / 3 Paare",
-        ["profile.straights"] = "Straßen",
-        ["profile.best"] = "Beste Runde / Spiel",
-        ["profile.new_name"] = "Neuer Name",
-        ["profile.new_profile"] = "Neues Profil",
-        ["profile.new_profile_note"] = "Ein neues Profil setzt alle Statistiken und den Rang auf null.",
-        ["profile.rename"] = "Umbenennen",
-        ["profile.your_name"] = "Dein Name",
-        ["profile.ok"] = "OK",
-        ["profile.cancel"] = "Abbrechen",
-        ["profile.rank_up"] = "Aufgestiegen!",
-        ["profile.collect"] = "Tippe für deine Belohnung",
         ["menu.play"] = "Spielen",
         ["menu.choose"] = "Wie möchtest du spielen?",
         ["menu.vs_computer"] = "Gegen den Computer",
@@ -128,7 +71,6 @@ public static class Texts
         ["menu.tagline"] = "Fordere dein Glück bis 10000",
         ["menu.tab_play"] = "Spielen",
         ["menu.tab_more"] = "Mehr",
-
         ["info.title"] = "So wird gespielt",
         ["info.text"] = "Wirf sechs Würfel und lege nach jedem Wurf mindestens einen punktenden Würfel zur Seite.\n"
             + "Einsen und Fünfen zählen allein; Drillinge, Straßen und drei Paare zählen mehr (siehe Regeln).\n"
@@ -137,7 +79,6 @@ public static class Texts
             + "Wer zuerst 10000 Punkte hat, gewinnt.",
         ["info.version"] = "Version",
         ["info.close_hint"] = "Zum Schließen tippen",
-
         ["games.more"] = "Weitere Spiele",
         ["games.puzzle"] = "Würfelpuzzle",
         ["games.puzzle_alone"] = "Allein",
@@ -154,17 +95,6 @@ public static class Texts
         ["games.reaction"] = "Reaktion",
         ["games.shooter"] = "Weltraumjagd",
         ["games.yatzi"] = "Yatzi",
-
-        ["looks.title"] = "Tischdesign",
-        ["looks.hint"] = "Jedes neue Spiel nimmt eines der angehakten.",
-        ["looks.styles"] = "Stil",
-        ["looks.backgrounds"] = "Hintergrund",
-        ["looks.background_note"] = "Ein angehakter Hintergrund erscheint, wenn ein Spiel den Stil Schlicht zieht.",
-        ["looks.style_2019"] = "Glanz",
-        ["looks.style_2020"] = "Hell",
-        ["looks.style_2021"] = "Nacht",
-        ["looks.style_custom"] = "Schlicht",
-
         ["welcome.title"] = "Willkommen!",
         ["welcome.text"] = "Wirf die Würfel, behalte die punktenden und sichere deine Punkte, bevor das Glück dich verlässt. Wer zuerst 10000 hat, gewinnt.",
         ["welcome.language"] = "Wähle deine Sprache",
@@ -173,27 +103,6 @@ public static class Texts
 
     public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>
     {
-        ["game.bank"] = "Guardar",
-        ["game.mark_all"] = "Marcar todo",
-        ["game.round_limit"] = "Límite de rondas",
-        ["game.time_up"] = "Se acabó el tiempo",
-        ["profile.rank"] = "Rango",
-        ["profile.points"] = "Puntos / próximo rango",
-        ["profile.finished"] = "Terminadas / empezadas",
-        ["profile.won"] = "Ganadas / perdidas",
-        ["profile.shares"] = "Ganadas % / perdidas %",
-        ["profile.six_pairs"] = "6 iguales / 3 pares",
-        ["profile.straights"] = "Escaleras",
-        ["profile.best"] = "Mejor turno / partida",
-        ["profile.new_name"] = "Nuevo nombre",
-        ["profile.new_profile"] = "Nuevo perfil",
-        ["profile.new_profile_note"] = "Un perfil nuevo pone todas las estadísticas y el rango a cero.",
-        ["profile.rename"] = "Renombrar",
-        ["profile.your_name"] = "Tu nombre",
-        ["profile.ok"] = "Aceptar",
-        ["profile.cancel"] = "Cancelar",
-        ["profile.rank_up"] = "¡Subiste de rango!",
-        ["profile.collect"] = "Toca para recoger tu premio",
         ["menu.play"] = "Jugar",
         ["menu.choose"] = "¿Cómo quieres jugar?",
         ["menu.vs_computer"] = "Contra la computadora",
@@ -211,7 +120,6 @@ public static class Texts
         ["menu.tagline"] = "Desafía tu suerte hasta 10000",
         ["menu.tab_play"] = "Jugar",
         ["menu.tab_more"] = "Más",
-
         ["info.title"] = "Cómo se juega",
         ["info.text"] = "Lanza seis dados y aparta al menos un dado que puntúe después de cada tirada.\n"
             + "Los 1 y los 5 puntúan solos; tríos, escaleras y tres pares puntúan más (mira las reglas).\n"
@@ -220,7 +128,6 @@ public static class Texts
             + "Gana quien llega primero a 10000 puntos.",
         ["info.version"] = "Versión",
         ["info.close_hint"] = "Toca para cerrar",
-
         ["games.more"] = "Más juegos",
         ["games.puzzle"] = "Puzle de dados",
         ["games.puzzle_alone"] = "Solo",
@@ -237,25 +144,12 @@ public static class Texts
         ["games.reaction"] = "Reacción",
         ["games.shooter"] = "Naves",
         ["games.yatzi"] = "Yatzi",
-
-        ["looks.title"] = "Estilo de mesa",
-        ["looks.hint"] = "Cada partida nueva elige uno de los marcados.",
-        ["looks.styles"] = "Estilo",
-        ["looks.backgrounds"] = "Fondo",
-        ["looks.background_note"] = "Un fondo marcado aparece cuando una partida elige el estilo Sencillo.",
-        ["looks.style_2019"] = "Brillo",
-        ["looks.style_2020"] = "Claro",
-        ["looks.style_2021"] = "Noche",
-        ["looks.style_custom"] = "Sencillo",
-
         ["welcome.title"] = "¡Bienvenido!",
         ["welcome.text"] = "Lanza los dados, quédate con los que puntúan y guarda tus puntos antes de que se acabe la suerte. Gana quien llega primero a 10000.",
         ["welcome.language"] = "Elige tu idioma",
         ["welcome.start"] = "¡A jugar!",
     };
 
+    // After the three tables: static fields initialise in the order they are written.
     public static readonly TextTable Table = new(English, German, Spanish);
-
-    /// <summary>The tables by language name, in the order of <see cref="Localization.Languages"/>.</summary>
-    public static IReadOnlyDictionary<string, string> Of(string language) => Table.Of(language);
 }
