@@ -24,6 +24,7 @@ public static class CommandLine
             "  --scene NAME            start in another scene (for development)\n" +
             "  --screenshot FILE.png   save one frame as PNG, then quit\n" +
             "  --after SECONDS         when to take the screenshot (default 1)\n" +
+            "  --tap NAME              press the button of that node once the window runs; repeatable, 0.4 s apart\n" +
             "  --headless --simulate VERB [ARGS...]\n" +
             "                          run a simulation without a window; ARGS go to the verb\n" +
             "  --help                  show this text\n" +
@@ -52,7 +53,7 @@ public static class CommandLine
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))
                 return Fail(out error, $"unexpected argument \"{flag}\"");
-            if (!seen.Add(flag))
+            if (!seen.Add(flag) && flag != "--tap")
                 return Fail(out error, $"{flag} is given twice");
 
             switch (flag)
@@ -107,6 +108,13 @@ public static class CommandLine
                     afterGiven = true;
                     break;
                 }
+                case "--tap":
+                {
+                    if (!TakeValue(args, ref i, flag, out var v, out error)) return false;
+                    if (v.Length == 0 || v.Length > 200 || v.Any(char.IsControl)) return Fail(out error, $"--tap needs a node name, not \"{v}\"");
+                    o = o with { Taps = o.Taps.Append(v).ToArray() };
+                    break;
+                }
                 default:
                     return Fail(out error, $"unknown option {flag}");
             }
@@ -116,7 +124,7 @@ public static class CommandLine
         if (o.Headless)
         {
             if (o.SimulateVerb == null) return Fail(out error, "--headless goes with --simulate VERB");
-            foreach (var windowFlag in new[] { "--data-dir", "--lang", "--scene", "--screenshot", "--after" })
+            foreach (var windowFlag in new[] { "--data-dir", "--lang", "--scene", "--screenshot", "--after", "--tap" })
                 if (seen.Contains(windowFlag))
                     return Fail(out error, $"{windowFlag} is for the window; a simulation takes its options after the verb");
         }

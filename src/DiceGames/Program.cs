@@ -52,7 +52,7 @@ public static class Program
         }
 
         var host = new HostOptions { Game = new GameBoot(), DataDir = o.DataDir, Language = o.Language };
-        var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds };
+        var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds, Taps = o.Taps };
         return DesktopHost.Run(o.Scene ?? SceneNames.Dice, host, window);
     }
 

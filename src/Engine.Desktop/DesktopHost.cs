@@ -103,6 +103,7 @@ public static class DesktopHost
         var draw = new WindowDraw(painter, timer, d);
         FrameSystems.Register(FrameSlot.Draw, draw);
         bool first = true;
+        int pressed = 0;
 
         while (true)
         {
@@ -121,6 +122,7 @@ public static class DesktopHost
 
             timer.BeginEngine();
             EngineRuntime.Frame(dt);
+            PressDue(d, ref pressed);
 
             if (first)
             {
@@ -168,6 +170,17 @@ public static class DesktopHost
             }
             Raylib.EndDrawing();
         }
+    }
+
+    // A development aid: the buttons named on the command line, pressed as if tapped, 0.4 s apart.
+    private static void PressDue(DesktopOptions d, ref int pressed)
+    {
+        if (pressed >= d.Taps.Count || Time.unscaledTime < 0.4 * (pressed + 1)) return;
+        var name = d.Taps[pressed++];
+        var n = SceneManager.activeScene?.Find(name);
+        if (n?.GetComponent<Button>() is { } b) b.onClick.Invoke();
+        else if (n?.GetComponent<Toggle>() is { } t) t.isOn = !t.isOn;
+        else Log.Warn($"--tap: no button or switch \"{name}\" in the scene");
     }
 
     private static void OnSignal(PosixSignalContext c)

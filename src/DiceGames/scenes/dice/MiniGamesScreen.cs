@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace DiceGames;
@@ -37,36 +38,65 @@ public static class MiniGamesScreen
         var card = MenuKit.Card(root, "minigame_card", t).At(0, 0, 1000, 1800);
         MenuKit.Label(card, "minigame_title", "menu.minigames", 72, t.cardText, style: FontStyle.Bold).node.Row(1, -90, 110, 60);
 
-        float y = 750;
+        // Sections of a title over rows of two buttons, from below the page title down.
+        var list = card.AddChild("minigame_list");
+        list.rect.Place(0.5f, 1, 0, -115, 900, 0);
+        list.rect.pivot = new Vector2(0.5f, 1);
+        var sections = list.AddComponent<StackLayout>();
+        sections.spacing = 50;
+        sections.fitToContent = true;
         if (puzzle)
         {
-            MenuKit.Label(card, "puzzle_title", "games.puzzle", 52, t.cardMuted, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, y, 880, 70);
-            y -= 110;
+            var rows = Section(list, "puzzle", "games.puzzle", t);
             for (int i = 0; i < puzzle_modes.Length; i++)
             {
                 int mode = i;
-                var b = MenuKit.Button(card, "puzzle_" + i, puzzle_modes[i], () => m.start_puzzle(mode), t, textSize: 48);
                 bool last = i == puzzle_modes.Length - 1;
-                b.button.node.At(last ? 0 : (i % 2 == 0 ? -225 : 225), y, last ? 900 : 440, 140);
-                if (i % 2 == 1 || last) y -= 160;
+                var row = i % 2 == 0 ? Row(rows, "puzzle_row_" + i / 2) : rows.GetChild(rows.childCount - 1);
+                if (last) row.GetComponent<StackLayout>()!.padLeft = 0;
+                var b = MenuKit.Button(row, "puzzle_" + i, puzzle_modes[i], () => m.start_puzzle(mode), t, textSize: 48);
+                b.button.node.At(0, 0, last ? 900 : 440, 140);
             }
-            y -= 30;
         }
         if (present.Count > 0)
         {
-            MenuKit.Label(card, "games_title", "games.more", 52, t.cardMuted, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, y, 880, 70);
-            y -= 110;
+            var rows = Section(list, "games", "games.more", t);
             for (int i = 0; i < present.Count; i++)
             {
                 var g = present[i];
-                var b = MenuKit.Button(card, "game_" + g.name, g.key, () => g.start(m), t, textSize: 48);
-                b.button.node.At(i % 2 == 0 ? -225 : 225, y, 440, 140);
-                if (i % 2 == 1) y -= 160;
+                var row = i % 2 == 0 ? Row(rows, "games_row_" + i / 2) : rows.GetChild(rows.childCount - 1);
+                var b = MenuKit.Button(row, "game_" + g.name, g.key, () => g.start(m), t, textSize: 48);
+                b.button.node.At(0, 0, 440, 140);
             }
         }
+        sections.LayoutNow();
         var back = MenuKit.Button(card, "minigame_back", "menu.back", m.close_minigame, t, primary: true, icon: Icon.Back);
         back.button.node.Row(0, 110, 150, 60);
         root.SetActive(false);
         return root;
+    }
+
+    // A titled group of button rows, 20 units apart.
+    private static Node Section(Node list, string name, string titleKey, MenuTheme t)
+    {
+        var section = list.AddChild(name + "_section");
+        section.rect.Place(0.5f, 1, 0, 0, 900, 0);
+        var stack = section.AddComponent<StackLayout>();
+        stack.spacing = 20;
+        stack.fitToContent = true;
+        MenuKit.Label(section, name + "_title", titleKey, 52, t.cardMuted, TextAnchor.MiddleLeft, FontStyle.Bold).node.At(0, 0, 880, 70);
+        return section;
+    }
+
+    // Two buttons side by side from the left, 10 units apart.
+    private static Node Row(Node section, string name)
+    {
+        var row = section.AddChild(name);
+        row.rect.Place(0.5f, 1, 0, 0, 900, 140);
+        var stack = row.AddComponent<StackLayout>();
+        stack.axis = StackLayout.Axis.Horizontal;
+        stack.spacing = 10;
+        stack.padLeft = 5;
+        return row;
     }
 }

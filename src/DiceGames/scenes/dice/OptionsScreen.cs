@@ -94,7 +94,6 @@ public static class OptionsScreen
         foreach (var (name, on) in display_toggles)
         {
             // Flat dice animate, physics dice zoom: the two rows share one place and only one is shown.
-            if (name == "dynzoom") page.BackUp(SwitchRowHeight);
             var row = page.SwitchRow("toggle_" + name, "options." + name, on, separator: name != "blockanim" && name != "dynzoom");
             toggles.Add((Dice_Toggle)row.AddComponent(new Dice_Toggle { Toggle_Name = name, Basis_Is_On = on }));
             if (name == "dynzoom") zoomRow = row;
@@ -112,7 +111,7 @@ public static class OptionsScreen
         var rate = page.ButtonRow("button_rate", "options.rate", null, Look.Button, Look.ButtonText);
         var more = page.ButtonRow("button_more_games", "options.more_games", null, Look.Button, Look.ButtonText);
         page.EndCard();
-        content.rect.sizeDelta = new Vector2(0, page.Height + Gap);
+        page.Finish();
 
         var back = Ui.Button(panel, "button_options_back", "", Back, Look.PanelDark);
         back.node.Row(0, 130, Look.ButtonHeight, 90);
@@ -162,44 +161,48 @@ public static class OptionsScreen
         else o?.node.Find("panel_options")?.SetActive(false);
     }
 
-    /// <summary>Lays the cards out from the top of the scrolling content down.</summary>
-    private sealed class Page(Node content)
+    /// <summary>
+    /// The scrolling content as a stack of sections (a title over a card of rows), each card a stack of its
+    /// rows; a hidden row takes no room.
+    /// </summary>
+    private sealed class Page
     {
-        private float y = -Gap / 2;
+        private readonly StackLayout stack;
         private Node? card;
-        private float cardTop;
-        private float inCard;
-        private int cards;
 
-        public float Height => -y;
+        public Page(Node content)
+        {
+            stack = content.AddComponent<StackLayout>();
+            stack.Padding(0, Gap / 2, 0, 2 * Gap);
+            stack.spacing = Gap;
+            stack.fitToContent = true;
+        }
 
         public void Section(string key)
         {
-            var title = Ui.Label(content, "section_" + key, "", 56, Look.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold);
-            title.rectTransform.Place(0.5f, 1, 0, y - 50, Inner, 90);
+            var section = stack.node.AddChild("section_" + key);
+            section.rect.Place(0.5f, 1, 0, 0, CardWidth, 0);
+            section.AddComponent<StackLayout>().fitToContent = true;
+            // The title's box keeps 5 units of air above and below its 90-unit line.
+            var title = Ui.Label(section, "section_title_" + key, "", 56, Look.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold);
+            title.rectTransform.Place(0.5f, 1, 0, 0, Inner, 100);
             Localized.Bind(title, key);
-            y -= 100;
-            card = Ui.Panel(content, "card_" + key, Look.Panel);
-            cardTop = y;
-            inCard = 20;
-            cards++;
+            card = Ui.Panel(section, "card_" + key, Look.Panel);
+            card.rect.Place(0.5f, 1, 0, 0, CardWidth, 0);
+            var rows = card.AddComponent<StackLayout>();
+            rows.Padding(0, 20, 0, 20);
+            rows.fitToContent = true;
         }
 
-        public void EndCard()
-        {
-            float h = inCard + 20;
-            card!.rect.Place(0.5f, 1, 0, cardTop - h / 2, CardWidth, h);
-            y = cardTop - h - Gap;
-            card = null;
-        }
+        public void EndCard() => card = null;
 
-        public void BackUp(float height) => inCard -= height;
+        /// <summary>Places the whole page now, before its first frame.</summary>
+        public void Finish() => stack.LayoutNow();
 
         private Node NewRow(string name, float height, bool separator)
         {
             var row = card!.AddChild(name);
-            row.rect.Place(0.5f, 1, 0, -inCard - height / 2, Inner, height);
-            inCard += height;
+            row.rect.Place(0.5f, 1, 0, 0, Inner, height);
             if (separator) Ui.Rect(row, "line", Look.Muted.WithAlpha(0.25f)).rect.Place(0.5f, 0, 0, 0, Inner, 3);
             return row;
         }
