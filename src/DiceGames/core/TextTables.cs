@@ -10,6 +10,7 @@ public static class TextTables
         ProfileTexts.Table,
         OptionsTexts.Table,
         GameTexts.Table,
+        LeaderboardTexts.Table,
     };
 
     public static void RegisterAll()
