@@ -112,9 +112,9 @@ internal static class LeaderboardScreen
             scoreField.node.rect.Place(0.5f, 0, 290, 445, 340, 130);
             view.playerName = nameField;
             view.playerScore = scoreField;
-            MenuKit.Button(card, "lb_add", "lb.add", view.AddToLB, t, textSize: 48).button.node.rect.Place(0.5f, 0, -310, 280, 280, 140);
-            MenuKit.Button(card, "lb_remove", "lb.remove", view.RemoveFromLB, t, textSize: 48).button.node.rect.Place(0.5f, 0, 0, 280, 280, 140);
-            MenuKit.Button(card, "lb_clear", "lb.clear", view.ClearLBData, t, textSize: 48).button.node.rect.Place(0.5f, 0, 310, 280, 280, 140);
+            MenuKit.Button(card, "lb_add", "lb.add", view.AddToLB, t, textSize: 48).button.node.rect.Place(0.5f, 0, -320, 280, 300, 140);
+            MenuKit.Button(card, "lb_remove", "lb.remove", view.RemoveFromLB, t, textSize: 48).button.node.rect.Place(0.5f, 0, 0, 280, 300, 140);
+            MenuKit.Button(card, "lb_clear", "lb.clear", view.ClearLBData, t, textSize: 48).button.node.rect.Place(0.5f, 0, 320, 280, 300, 140);
         }
         if (onBack != null)
         {

@@ -30,7 +30,7 @@ public static class LeaderboardTexts
         ["lb.order"] = "Reihenfolge",
         ["lb.rows"] = "Zeilen",
         ["lb.newest"] = "Neuester",
-        ["lb.order_none"] = "Wie eingetragen",
+        ["lb.order_none"] = "Der Reihe nach",
         ["lb.order_lowest"] = "Niedrigste zuerst",
         ["lb.order_highest"] = "Höchste zuerst",
         ["lb.col_date"] = "Datum",

@@ -13,11 +13,12 @@ internal sealed class LeaderboardHost : IDisposable
     public readonly HeadlessHost host;
     public Zelk_LB_View? view;
 
-    public LeaderboardHost(bool screen = false, Action<Zelk_LB_View>? setup = null, string? dataDir = null)
+    public LeaderboardHost(bool screen = false, Action<Zelk_LB_View>? setup = null, string? dataDir = null,
+        string? edition = null, string? language = null)
     {
         host = HeadlessHost.Start("table", new HostOptions
         {
-            Game = new TestBoot(scene =>
+            Game = new TableBoot(scene =>
             {
                 var root = Ui.Canvas(scene, "canvas");
                 Zelk_LB_Manager.Place(root, GameType);
@@ -26,10 +27,25 @@ internal sealed class LeaderboardHost : IDisposable
                     view = LeaderboardScreen.Build(root, onBack: () => { }, visible: true);
                     setup?.Invoke(view);
                 }
-            }, "table"),
+            }),
             Seed = 1,
             DataDir = dataDir,
+            Edition = edition,
+            Language = language,
         });
+    }
+
+    /// <summary>The app's texts and edition, and the one test scene.</summary>
+    private sealed class TableBoot(Action<Scene> build) : IGameBoot
+    {
+        public IEnumerable<System.Reflection.Assembly> Assemblies => new[] { typeof(dice).Assembly };
+
+        public void Boot(HostOptions options)
+        {
+            if (!string.IsNullOrWhiteSpace(options.Edition)) _GameVersion.build_edition = _GameVersion.ParseEdition(options.Edition);
+            TextTables.RegisterAll();
+            SceneManager.Register("table", build);
+        }
     }
 
     public string SavePath => Zelk_LB_Manager.SavePath;

@@ -16,7 +16,7 @@ public class LeaderboardViewTests
         Zelk_LB_Manager.save_the_data(t);
     };
 
-    private static LeaderboardHost Open(Action? before, Action<Zelk_LB_View>? setup = null)
+    private static LeaderboardHost Open(Action? before, Action<Zelk_LB_View>? setup = null, string? edition = null, string? language = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lb-view-" + Guid.NewGuid().ToString("N"));
         if (before != null)
@@ -24,7 +24,7 @@ public class LeaderboardViewTests
             using var pre = new LeaderboardHost(dataDir: dir);
             before();
         }
-        var h = new LeaderboardHost(screen: true, setup, dataDir: dir);
+        var h = new LeaderboardHost(screen: true, setup, dataDir: dir, edition: edition, language: language);
         h.host.Advance(0.2);
         return h;
     }
@@ -239,5 +239,35 @@ public class LeaderboardViewTests
         h.host.Tap("lb_add");
         h.host.Advance(0.3);
         Assert.Single(h.view.Rows);
+    }
+
+    public static TheoryData<string, string> EditionsAndLanguages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var edition in new[] { "Dice_TY_2D", "Dice_QOR_2D", "Dice_Kestan_2D", "Tessly" })
+            foreach (var language in Localization.Languages) data.Add(edition, language);
+        return data;
+    }
+
+    /// <summary>Every text of the screen fits its box, with every order's caption and the longest name a player may type.</summary>
+    [Theory]
+    [MemberData(nameof(EditionsAndLanguages))]
+    public void Every_text_fits_its_box(string edition, string language)
+    {
+        using var h = Open(() =>
+        {
+            Zelk_LB_Manager.AddToLeaderboard("Maximilian Wolfgang Moor", 4_000_000);
+            Zelk_LB_Manager.AddToLeaderboard("Ann", 1234.5f);
+        }, edition: edition, language: language);
+        var bad = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            bad.AddRange(h.host.Scene.FindComponents<Text>()
+                .Where(x => !x.IsDestroyed && x.node.activeInHierarchy && !x.Fits)
+                .Select(x => $"{x.node.Path} \"{x.text}\" at {x.Layout().FontSize:0} in {x.rectTransform.rect.Width:0}×{x.rectTransform.rect.Height:0}"));
+            h.host.Tap("lb_sort");
+            h.host.Advance(0.2);
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad.Distinct()));
     }
 }
