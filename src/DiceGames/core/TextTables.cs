@@ -11,6 +11,7 @@ public static class TextTables
         OptionsTexts.Table,
         GameTexts.Table,
         LeaderboardTexts.Table,
+        MemoryTexts.Table,
     };
 
     public static void RegisterAll()

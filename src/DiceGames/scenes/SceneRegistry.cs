@@ -8,5 +8,6 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         SceneManager.Register(SceneNames.Dice, DiceScene.Build);
+        SceneManager.Register(SceneNames.Memory, MemoryScene.Build);
     }
 }
