@@ -12,6 +12,7 @@ public static class TextTables
         GameTexts.Table,
         LeaderboardTexts.Table,
         MemoryTexts.Table,
+        ReactionTexts.Table,
     };
 
     public static void RegisterAll()

@@ -9,5 +9,6 @@ public static class SceneRegistry
     {
         SceneManager.Register(SceneNames.Dice, DiceScene.Build);
         SceneManager.Register(SceneNames.Memory, MemoryScene.Build);
+        SceneManager.Register(SceneNames.Reaction, ReactionScene.Build);
     }
 }

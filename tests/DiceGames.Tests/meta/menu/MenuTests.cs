@@ -173,9 +173,15 @@ public class MenuTests
         }
         using (var t = new MenuHost())
         {
-            Assert.Null(t.host.TryFind("panel_minigame"));
-            Assert.Null(t.host.TryFind("menu_minigames"));
-            Assert.Null(t.host.TryFind("menu_story"));
+            // The build's own games have their buttons, and only they.
+            foreach (var (game, button) in new[]
+            {
+                ("Fire", "game_chase"), ("Math", "game_math"), ("click LS", "game_click"), ("Helix", "game_helix"),
+                (menu.RouletteScene, "game_roulette"), (menu.MemoryScene, "game_memory"),
+                (menu.ReactionScene, "game_reaction"), (menu.ShooterScene, "game_shooter"), ("dicePuzzle", "puzzle_0"),
+            })
+                Assert.Equal(SceneManager.IsRegistered(game), t.host.TryFind(button) != null);
+            Assert.Equal(SceneManager.IsRegistered("game"), t.host.TryFind("menu_story") != null);
             var scene = t.host.Scene;
             M.start_MiniGame("Nowhere");
             M.open_story_mode();
