@@ -103,56 +103,65 @@ public static class MenuScreen
         m.panel_main_buttons = main;
         var all = Entries(m, info, play: false);
         var grid = all.Where(e => e.name is not ("info" or "more_games" or "quit" or "profile")).ToList();
-        int rows = (grid.Count + 1) / 2;
         // The block sits in the middle of the room between the title and the bottom row.
-        float block = (all.Any(e => e.name == "profile") ? 160 : 0) + 210 + rows * 184;
-        float y = (360 + 1290) / 2f - 960 + block / 2;
+        var block = main.AddChild("menu_block");
+        block.At(0, (360 + 1290) / 2f - 960, 860, 0);
+        var stack = block.AddComponent<StackLayout>();
+        stack.spacing = 24;
+        stack.padBottom = 16;
+        stack.fitToContent = true;
         if (all.FirstOrDefault(e => e.name == "profile") is { } me)
-        {
-            var chip = MenuKit.Chip(main, "menu_profile", me.action, t);
-            chip.node.At(0, y - 70, 860, 140);
-            y -= 160;
-        }
-        var play = MenuKit.Button(main, "menu_play", "menu.play", m.open_play, t, primary: true, textSize: 80);
+            MenuKit.Chip(block, "menu_profile", me.action, t).node.At(0, 0, 860, 140);
+        var play = MenuKit.Button(block, "menu_play", "menu.play", m.open_play, t, primary: true, textSize: 80);
         play.label.fontStyle = t.face;
-        play.button.node.At(0, y - 95, 860, 190);
-        y -= 210;
+        play.button.node.At(0, 0, 860, 190);
         for (int i = 0; i < grid.Count; i += 2)
         {
             bool pair = i + 1 < grid.Count;
+            var row = block.AddChild("menu_row_" + i / 2);
+            row.At(0, 0, 860, 160);
+            var across = row.AddComponent<StackLayout>();
+            across.axis = StackLayout.Axis.Horizontal;
+            across.spacing = 12;
             for (int k = 0; k < (pair ? 2 : 1); k++)
             {
                 var e = grid[i + k];
-                var b = MenuKit.Button(main, "menu_" + e.name, e.key, e.action, t);
-                b.button.node.At(pair ? (k == 0 ? -218 : 218) : 0, y - 80, pair ? 424 : 860, 160);
+                var b = MenuKit.Button(row, "menu_" + e.name, e.key, e.action, t);
+                b.button.node.At(0, 0, pair ? 424 : 860, 160);
                 labels.Add(b.label);
                 fills.Add(b.fill);
             }
-            y -= 184;
         }
+        stack.LayoutNow();
         BottomRow(main, "menu", all.Where(e => e.name is "info" or "more_games" or "quit"), t, -770);
 
         // How to play: against the computer, with a friend, or the story.
         var playButtons = Ui.Group(panel, "panel_play_buttons");
         playButtons.AddComponent<PanelFade>();
         m.panel_play_buttons = playButtons;
-        MenuKit.Label(playButtons, "play_title", "menu.choose", 64, t.text, style: t.face).node.At(0, 250, 900, 90);
-        var ways = Entries(m, info, play: true).Where(e => e.name is "vs_computer" or "two_players" or "story").ToList();
-        float py = 100;
-        foreach (var e in ways)
+        var column = playButtons.AddChild("play_column");
+        column.At(0, 295, 900, 0);
+        column.rect.pivot = new Vector2(0.5f, 1);
+        var ways = column.AddComponent<StackLayout>();
+        ways.spacing = 30;
+        ways.fitToContent = true;
+        MenuKit.Label(column, "play_title", "menu.choose", 64, t.text, style: t.face).node.At(0, 0, 900, 90);
+        foreach (var e in Entries(m, info, play: true).Where(e => e.name is "vs_computer" or "two_players" or "story"))
         {
-            var b = MenuKit.Button(playButtons, "menu_" + e.name, e.key, e.action, t, primary: e.name == "vs_computer", icon: e.icon);
-            b.button.node.At(0, py, 860, 170);
+            var b = MenuKit.Button(column, "menu_" + e.name, e.key, e.action, t, primary: e.name == "vs_computer", icon: e.icon);
+            b.button.node.At(0, 0, 860, 170);
             if (e.name != "vs_computer")
             {
                 labels.Add(b.label);
                 fills.Add(b.fill);
             }
             else b.label.fontStyle = t.face;
-            py -= 200;
         }
-        var back = MenuKit.Button(playButtons, "menu_play_back", "menu.back", m.close_play, t, icon: Icon.Back);
-        back.button.node.At(0, py - 40, 860, 160);
+        // The way back stands a little apart from the ways to play.
+        column.AddChild("play_gap").At(0, 0, 860, 15);
+        var back = MenuKit.Button(column, "menu_play_back", "menu.back", m.close_play, t, icon: Icon.Back);
+        back.button.node.At(0, 0, 860, 160);
+        ways.LayoutNow();
         labels.Add(back.label);
         fills.Add(back.fill);
         playButtons.SetActive(false);
