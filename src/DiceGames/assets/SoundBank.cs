@@ -50,6 +50,8 @@ public static class SoundBank
         ["audio_loose"] = Thunder,
         ["fire"] = Fire,
         ["bomb"] = Bomb,
+        ["matched"] = Matched,
+        ["nomatch"] = NoMatch,
     };
 
     /// <summary>The names of all clips, in a stable order.</summary>
@@ -417,6 +419,26 @@ public static class SoundBank
         for (int i = 0; i < 12; i++)
             Noise(b, rng.Range(0.25f, 0.9f), 0.004, rng.Range(0.03f, 0.08f), ref rng, Filter.Band, rng.Range(1500f, 3500f), 1.2, 0.0002, 0.001);
         return Finish(b, Peak, 0.001, 0.2);
+    }
+
+    /// <summary>A group of stones pops: quick bubbly plucks rising over a soft burst of air.</summary>
+    private static float[] Matched()
+    {
+        var b = Buffer(0.32);
+        var rng = new XorShift(41);
+        Noise(b, 0.002, 0.05, 0.35f, ref rng, Filter.Band, 2200, 1.1, 0.001, 0.03);
+        int[] notes = { 76, 79, 84 };
+        for (int i = 0; i < notes.Length; i++)
+            Note(b, 0.004 + i * 0.045, 0.2, Hz(notes[i]), 0.75f - i * 0.12f, Marimba with { Decay = 0.08f }, Hz(notes[i]) * 1.04);
+        return Finish(b, Peak, 0.001, 0.04);
+    }
+
+    /// <summary>A dull, low knock: nothing to take.</summary>
+    private static float[] NoMatch()
+    {
+        var b = Buffer(0.16);
+        Note(b, 0.002, 0.14, 180, 1f, Soft with { Decay = 0.05f }, 140);
+        return Finish(b, Peak, 0.001, 0.03);
     }
 
     /// <summary>The cache holds derived, never-changed data; a new session reuses it (no state to reset).</summary>

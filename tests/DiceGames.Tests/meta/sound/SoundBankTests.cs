@@ -17,6 +17,7 @@ public class SoundBankTests
         { "numbers1", 0.15, 0.5 }, { "numbers2", 0.15, 0.5 }, { "numbers3", 0.15, 0.5 },
         { "numbers4", 0.15, 0.5 }, { "numbers5", 0.15, 0.5 }, { "numbers6", 0.15, 0.5 },
         { "audio_win", 1.5, 3.5 }, { "audio_loose", 1.5, 3.5 }, { "fire", 0.6, 2.0 }, { "bomb", 0.6, 2.0 },
+        { "matched", 0.2, 0.5 }, { "nomatch", 0.08, 0.3 },
     };
 
     [Theory]
