@@ -13,6 +13,7 @@ public static class TextTables
         LeaderboardTexts.Table,
         MemoryTexts.Table,
         ReactionTexts.Table,
+        ClickTexts.Table,
     };
 
     public static void RegisterAll()

@@ -10,5 +10,6 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Dice, DiceScene.Build);
         SceneManager.Register(SceneNames.Memory, MemoryScene.Build);
         SceneManager.Register(SceneNames.Reaction, ReactionScene.Build);
+        SceneManager.Register(SceneNames.Click, ClickScene.Build);
     }
 }

@@ -25,6 +25,7 @@ public static class SimulationVerbs
     {
         Register(SoakVerb.Name, SoakVerb.Run);
         Register(TenThousandSimulation.Name, TenThousandSimulation.Run);
+        Register(ClickSimulation.Name, ClickSimulation.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>

@@ -63,6 +63,8 @@ public sealed class Baustein
         farbe = Math.Clamp(farbe, 0, ClickColors.Count - 1);
         game?.colour_counted(farbe, +1);
         tint(ClickColors.Of(farbe));
+        // The group number reads in black on the light colours and in white on the dark ones.
+        if (TMPnr != null) TMPnr.color = ClickArt.LightColour(farbe) ? Color.black : Color.white;
     }
 
     public void tint(Color c)

@@ -150,6 +150,12 @@ public sealed class click_game : Component
 
         if (runde == 0 && Click_Toggle_Holder.me != null) Click_Toggle_Holder.me.start_game();
         else update_show_connections();
+        // A board dealt without a single pair would wait for a move that cannot come: it ends at once.
+        if (!b.check_possibilities())
+        {
+            round_over();
+            yield break;
+        }
         cover(false);
     }
 
@@ -162,15 +168,16 @@ public sealed class click_game : Component
         else own_runde++;
         total_points += left;
         set_sum(total_points.ToString(CultureInfo.InvariantCulture));
-        round_ended?.Invoke(left);
         if (runde > rounds - 1)
         {
+            round_ended?.Invoke(left);
             game_over();
             return;
         }
         if (runde == 1 || runde == 3) ZelkVideoAd.me?.ShowAd();
         click_UI.me?.set_win_text("Great ! " + left.ToString(CultureInfo.InvariantCulture) + " remaining!");
         StartRoutine(prep_nextround());
+        round_ended?.Invoke(left);
     }
 
     public IEnumerator prep_nextround()
@@ -185,8 +192,6 @@ public sealed class click_game : Component
     public void game_over()
     {
         cover(false);
-        // Wired to the leaderboard once its store lands; the entry's name comes from here.
-        _ = Click_Zelk_Change_Name.getName();
         string total = total_points.ToString(CultureInfo.InvariantCulture);
         if (total_points <= win_total)
         {
