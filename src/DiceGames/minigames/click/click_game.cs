@@ -435,6 +435,8 @@ public sealed class click_game : Component
         float gap = MathF.Round(cell * 0.06f);
         v.rect.anchorMin = v.rect.anchorMax = Vector2.Zero;
         v.rect.sizeDelta = new Vector2(cell - gap, cell - gap);
+        // The group number grows with the stone, never below body size.
+        if (s.TMPnr != null) s.TMPnr.fontSize = s.TMPnr.resizeTextMaxSize = Math.Max(Look.SmallSize, MathF.Round(cell * 0.46f));
         var to = stone_position(s.row);
         var from = to + new Vector2(0, cell * 1.5f);
         v.rect.anchoredPosition = from;

@@ -419,7 +419,7 @@ public static class ClickScene
 
     private static Node BuildStats(Node root, click_UI ui)
     {
-        var page = Page(root, "stats_panel", "click.stats", 1100, out var card);
+        var page = Page(root, "stats_panel", "click.stats", 960, out var card);
         Key(card, "hint", "click.stats_hint", 44, Look.Muted).rectTransform.Place(0.5f, 1, 0, -170, 880, 60);
         string[] keys = { "click.stats_0", "click.stats_12", "click.stats_345", "click.stats_6789" };
         var values = new Text[keys.Length];
