@@ -29,7 +29,10 @@ public sealed class ClickKeyboard : Component
         if (g == null) return;
         if (Input.anyKeyDown && !EventSystem.isEditingText) keys(g);
         if (cursor != null && cursor.active) place(g);
+        page_was_open = pages.Any(p => p.activeInHierarchy);
     }
+
+    private bool page_was_open;
 
     private void keys(click_game g)
     {
@@ -41,7 +44,8 @@ public sealed class ClickKeyboard : Component
                     p.SetActive(false);
                     return;
                 }
-            click_UI.me?.beenden();
+            // A page that closed itself on this key earlier in the frame takes the key.
+            if (!page_was_open) click_UI.me?.beenden();
             return;
         }
         if (pages.Any(p => p.activeInHierarchy)) return;

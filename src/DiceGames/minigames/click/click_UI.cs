@@ -190,7 +190,7 @@ public sealed class click_UI : Component
 
     public void beenden()
     {
-        SceneManager.LoadScene(settings.game == _GameVersion.GameType._Yatzi ? SceneNames.Yatzi : SceneNames.Dice);
+        MiniGameExit.Load(MiniGameExit.Home());
     }
 
     private static void set(Text? t, int v)

@@ -192,6 +192,7 @@ public sealed class click_game : Component
     public void game_over()
     {
         cover(false);
+        Zelk_LB_Manager.AddToLeaderboard(Click_Zelk_Change_Name.getName(), total_points);
         string total = total_points.ToString(CultureInfo.InvariantCulture);
         if (total_points <= win_total)
         {

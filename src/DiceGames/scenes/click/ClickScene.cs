@@ -11,6 +11,9 @@ namespace DiceGames;
 /// </summary>
 public static class ClickScene
 {
+    /// <summary>The folder of the game's high-score table.</summary>
+    public const string GameType = "Click";
+
     // Canvas heights (y from the bottom of the 1920 high canvas).
     private const float HeaderY = 1852;
     private const float MarkersY = 1706;
@@ -60,18 +63,32 @@ public static class ClickScene
         holder.toggles = toggles;
         holder.items = items;
         var stats = BuildStats(root, ui);
+        Zelk_LB_Manager.Place(root, GameType);
+        Node? table = null;
+        var view = LeaderboardScreen.Build(root, onBack: () => table!.SetActive(false), editable: false,
+            sorting: Zelk_LB_Manager.Order.LowestFirst);
+        table = view.node;
+        var scores = Ui.Button(stats.Find("card")!, "high_scores", "", () =>
+        {
+            stats.SetActive(false);
+            table.SetActive(true);
+            view.Refresh();
+        }, Look.Accent, Look.Text);
+        scores.node.rect.Place(0.5f, 0, 0, 270, 600, Look.ButtonHeight);
+        Localized.Bind(scores.node.Find("Text")!.GetComponent<Text>()!, "click.high_scores");
         BuildHeader(root, ui, options, stats, game);
         message.GetComponent<Button>()!.onClick.AddListener(game.conditional_start);
         // The pages lie over everything of the screen, the header included.
         options.SetAsLastSibling();
         stats.SetAsLastSibling();
+        table.SetAsLastSibling();
 
         root.AddComponent<Click_GameVersion>();
         root.AddComponent<Click_Zelk_Change_Name>();
         var keys = root.AddComponent<ClickKeyboard>();
         keys.game = game;
         keys.cursor = cursor;
-        keys.pages = new[] { options, stats };
+        keys.pages = new[] { options, stats, table };
 
         BuildEffects(scene);
     }
@@ -419,7 +436,7 @@ public static class ClickScene
 
     private static Node BuildStats(Node root, click_UI ui)
     {
-        var page = Page(root, "stats_panel", "click.stats", 960, out var card);
+        var page = Page(root, "stats_panel", "click.stats", 1100, out var card);
         Key(card, "hint", "click.stats_hint", 44, Look.Muted).rectTransform.Place(0.5f, 1, 0, -170, 880, 60);
         string[] keys = { "click.stats_0", "click.stats_12", "click.stats_345", "click.stats_6789" };
         var values = new Text[keys.Length];

@@ -48,6 +48,8 @@ public class ClickGameTests
 
         Assert.Equal(left.Sum(), ended);
         Assert.Equal(left.Sum().ToString(), c.Host.Text("sum"));
+        var entry = Assert.Single(Zelk_LB_Manager.LoadLeaderboardData()!);
+        Assert.Equal(("Player", (float)left.Sum()), (entry.playerName, entry.playerScore));
         Assert.Equal(won ? $"YOU WON !  Total Score: {left.Sum()}" : $"TRY AGAIN ! Total Score: {left.Sum()}", c.Ui.WIN_TXT!.text);
         Assert.True(c.Host.Find("message_box").activeInHierarchy);
         // Interstitials after rounds 1 and 3, none after 2, 4 and 5.
