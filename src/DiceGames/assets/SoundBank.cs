@@ -52,6 +52,11 @@ public static class SoundBank
         ["bomb"] = Bomb,
         ["matched"] = Matched,
         ["nomatch"] = NoMatch,
+        ["add_number_to_feld"] = ChaserSounds.AddNumber,
+        ["remove_number_from_feld"] = ChaserSounds.RemoveNumber,
+        ["add_white_dice"] = ChaserSounds.AddWhiteDice,
+        ["dice_wiederhoch"] = ChaserSounds.DiceBack,
+        ["move"] = ChaserSounds.Move,
     };
 
     /// <summary>The names of all clips, in a stable order.</summary>

@@ -14,6 +14,7 @@ public static class TextTables
         MemoryTexts.Table,
         ReactionTexts.Table,
         ClickTexts.Table,
+        ChaserTexts.Table,
     };
 
     public static void RegisterAll()

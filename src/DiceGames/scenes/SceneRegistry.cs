@@ -11,5 +11,6 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Memory, MemoryScene.Build);
         SceneManager.Register(SceneNames.Reaction, ReactionScene.Build);
         SceneManager.Register(SceneNames.Click, ClickScene.Build);
+        SceneManager.Register(SceneNames.Chase, ChaseScene.Build);
     }
 }

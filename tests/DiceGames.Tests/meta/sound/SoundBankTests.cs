@@ -18,6 +18,8 @@ public class SoundBankTests
         { "numbers4", 0.15, 0.5 }, { "numbers5", 0.15, 0.5 }, { "numbers6", 0.15, 0.5 },
         { "audio_win", 1.5, 3.5 }, { "audio_loose", 1.5, 3.5 }, { "fire", 0.6, 2.0 }, { "bomb", 0.6, 2.0 },
         { "matched", 0.2, 0.5 }, { "nomatch", 0.08, 0.3 },
+        { "add_number_to_feld", 0.1, 0.4 }, { "remove_number_from_feld", 0.1, 0.4 }, { "add_white_dice", 0.15, 0.5 },
+        { "dice_wiederhoch", 0.3, 0.8 }, { "move", 0.25, 0.7 },
     };
 
     [Theory]
