@@ -15,18 +15,8 @@ public sealed class SlotLayout : Component
     public bool fixedSlots;
     public int rows = 1;
 
-    private Action? hook;
-
-    public override void OnEnable()
-    {
-        hook ??= LayoutNow;
-        EngineRuntime.layout += hook;
-    }
-
-    public override void OnDisable()
-    {
-        if (hook != null) EngineRuntime.layout -= hook;
-    }
+    // Each frame: a die may have landed, or a placeholder gone at the end of the last frame.
+    public override void Update() => LayoutNow();
 
     /// <summary>Lays out a node's children now if it has a layout (a flight needs its target's place at once).</summary>
     public static void Arrange(Node? n) => n?.GetComponent<SlotLayout>()?.LayoutNow();
