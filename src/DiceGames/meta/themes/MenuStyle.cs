@@ -110,25 +110,9 @@ public sealed class MenuStyle : Component, IMenuStyleStep
     }
 
     /// <summary>Shows the game screen's elements of the build's button style.</summary>
-    public void load_standard_style()
-    {
-        foreach (var g in new[] { _2021, _2020, _2019, _2021_count, _2020_count, _2019_count }) g?.SetActive(false);
-        switch (BuildStyle.button)
-        {
-            case _GameVersion.ButtonStil._2021: apply(_2021, _2021_count, grey, _bg_2021); break;
-            // The middle style has a picture of its own; a scene without one falls back to the first style's.
-            case _GameVersion.ButtonStil._2020: apply(_2020, _2020_count, black, _bg_2020 ?? _bg_2019); break;
-            case _GameVersion.ButtonStil._2019: apply(_2019, _2019_count, grey, _bg_2019); break;
-        }
-    }
-
-    private void apply(Node? group, Node? count, Color points, Sprite? bg)
-    {
-        group?.SetActive(true);
-        count?.SetActive(true);
-        foreach (var t in point_texts) if (t != null) t.color = points;
-        if (bg != null && game_background2D?.GetComponent<Image>() is { } img) img.sprite = bg;
-    }
+    public void load_standard_style() => StyleGroups.Show(BuildStyle.button,
+        new(_2019, _2019_count, _bg_2019), new(_2020, _2020_count, _bg_2020), new(_2021, _2021_count, _bg_2021),
+        point_texts, grey, black, game_background2D);
 
     void IMenuStyleStep.show_flat_menu() => menu.me?.show_flat_menu(true);
 

@@ -25,26 +25,6 @@ public static class GameScreen
     private const float TableWidth = 1020;
     private const float TableY = (TableBottom + TableTop) / 2;
 
-    /// <summary>The colours of one button style; surfaceText is for texts on the style's own surfaces (header, plate of the turn total).</summary>
-    private sealed record Palette(Color text, Color muted, Color cloth, Color clothEdge, Color strip, Color slot,
-        Color button, Color buttonText, Color second, Color secondText, Color surfaceText);
-
-    private static Palette For(_GameVersion.ButtonStil style) => style switch
-    {
-        // Light: a blue cloth under white dice, dark texts on a white header.
-        _GameVersion.ButtonStil._2020 => new(Color.Hex("#1E2A36"), Color.Hex("#5C6B7A"), Color.Hex("#5F8FBB"), Look.Accent,
-            Color.Hex("#FFFFFF").WithAlpha(0.7f), Color.Hex("#2F6FA8").WithAlpha(0.5f), Color.Hex("#2F6FA8"), Color.white,
-            Color.Hex("#FFFFFF"), Color.Hex("#2F6FA8"), Color.Hex("#1E2A36")),
-        // Felt: a green table, cream panels and buttons.
-        _GameVersion.ButtonStil._2019 => new(Color.Hex("#F4F1EA"), Color.Hex("#CFE3D6"), Color.Hex("#256B42"), Color.Hex("#F4F1EA"),
-            Color.Hex("#F4F1EA").WithAlpha(0.25f), Color.white.WithAlpha(0.4f), Color.Hex("#F4F1EA"), Color.Hex("#1E2A36"),
-            Color.Hex("#C0504D"), Color.white, Color.Hex("#3A2E22")),
-        // Night blue with a green cloth and the orange accent.
-        _ => new(Color.white, Color.Hex("#A9B8C8"), Color.Hex("#1D5A47"), Color.Hex("#2F8266"),
-            Color.Hex("#22456A").WithAlpha(0.9f), Color.white.WithAlpha(0.35f), Look.Accent, Color.Hex("#1E2A36"),
-            Color.Hex("#2F6FA8"), Color.white, Color.white),
-    };
-
     private static _GameVersion.ButtonStil CurrentStyle
         => _GameVersion.me?.button_style ?? _GameVersion.EditionOf(_GameVersion.build_edition).button_style;
 
@@ -59,10 +39,11 @@ public static class GameScreen
     /// <summary>Builds the screen and answers its rule-set label, which the rules panel writes.</summary>
     public static Text Build(Node canvas)
     {
-        var look = For(CurrentStyle);
+        var look = TablePalette.For(CurrentStyle);
         var panel = Ui.Group(canvas, "panel_game");
 
         var ui = UI_elements.Create(panel);
+        ui.game_background2D?.rect.Stretch();
         var ds = panel.AddComponent<dice_script>();
         panel.AddComponent<KeyboardControl>().controller = ds;
 
@@ -102,15 +83,11 @@ public static class GameScreen
 
     // ---- header: the style bars with the logo, rank and chapter ----
 
-    private static void PlaceHeader(UI_elements ui, Palette look)
+    private static void PlaceHeader(UI_elements ui, TablePalette look)
     {
         float height = RectTransform.CanvasSize.Y - HeaderBottom;
         foreach (var bar in new[] { ui._2019, ui._2020, ui._2021 })
-        {
-            if (bar == null) continue;
-            bar.rect.sizeDelta = new Vector2(0, height);
-            bar.rect.anchoredPosition = new Vector2(0, -height / 2);
-        }
+            bar?.Row(1, -height / 2, height);
         if (ui.LogoText != null)
         {
             ui.LogoText.rectTransform.Place(0.5f, 1, 0, -height / 2, 600, 80);
@@ -125,18 +102,13 @@ public static class GameScreen
             ui.Score_text.color = look.muted;
             Put(ui.Score_text, 250, VersionY, 560, 40);
         }
-        foreach (var badge in new[] { ui.RankNo, ui.ChapterNo })
-        {
-            var b = badge?.node.parent;
-            if (b == null) continue;
-            b.rect.sizeDelta = new Vector2(96, 96);
-            b.rect.anchoredPosition = new Vector2(b.rect.anchoredPosition.X, -height / 2);
-        }
+        ui.RankNo?.node.parent?.rect.Place(0.5f, 1, -470, -height / 2, 96, 96);
+        ui.ChapterNo?.node.parent?.rect.Place(0.5f, 1, 470, -height / 2, 96, 96);
     }
 
     // ---- seat panels and their score bars ----
 
-    private static void BuildSeats(Node panel, UI_elements ui, dice_script ds, Palette look)
+    private static void BuildSeats(Node panel, UI_elements ui, dice_script ds, TablePalette look)
     {
         for (int seat = 0; seat < 2; seat++)
         {
@@ -150,7 +122,7 @@ public static class GameScreen
 
     // ---- round, turn indicator, clock, target ----
 
-    private static void BuildInfoRow(Node panel, UI_elements ui, dice_script ds, Palette look)
+    private static void BuildInfoRow(Node panel, UI_elements ui, dice_script ds, TablePalette look)
     {
         var round = dynamic_size.Create(panel, "runden_label", 56, look.text);
         Put(round, -330, InfoY + 12, 380, 72);
@@ -191,7 +163,7 @@ public static class GameScreen
 
     // ---- the turn total with what is secured and what is set aside ----
 
-    private static void BuildTotalRow(Node panel, UI_elements ui, dice_script ds, Palette look)
+    private static void BuildTotalRow(Node panel, UI_elements ui, dice_script ds, TablePalette look)
     {
         foreach (var plate in new[] { ui._2019_count, ui._2020_count, ui._2021_count })
             if (plate != null) Put(plate, 0, TotalY, 1040, 124);
@@ -234,7 +206,7 @@ public static class GameScreen
 
     // ---- the table, the slot row, the cup and the buttons, under the click shield ----
 
-    private static void BuildBoard(Node panel, UI_elements ui, dice_script ds, Palette look)
+    private static void BuildBoard(Node panel, UI_elements ui, dice_script ds, TablePalette look)
     {
         var board = Ui.Group(panel, "board");
 
@@ -252,7 +224,7 @@ public static class GameScreen
         {
             ui.marker_panel.SetParent(board);
             foreach (var m in ui.markers)
-                if (m != null) m.rect.anchoredPosition = new Vector2(0, MarkersY - 960);
+                m?.rect.Place(0.5f, 0.5f, 0, MarkersY - 960, 30, 120);
         }
 
         // The histories go first on the table, so the dice roll over them.
@@ -307,7 +279,7 @@ public static class GameScreen
 
     // ---- pictures, signs and panels over the board ----
 
-    private static void BuildSigns(Node panel, UI_elements ui, dice_script ds, Palette look)
+    private static void BuildSigns(Node panel, UI_elements ui, dice_script ds, TablePalette look)
     {
         // Everything here shows over the table.
         foreach (var n in new[] { ds.lastdice?.node, ui.pic_yes, ui.pic_no, ui.add_text?.node, ui.pUP_text?.node })
@@ -342,7 +314,7 @@ public static class GameScreen
         ds.time_over_panel = OverPanel(panel, "time_over_panel", "game.time_up", look);
     }
 
-    private static Node OverPanel(Node parent, string name, string key, Palette look)
+    private static Node OverPanel(Node parent, string name, string key, TablePalette look)
     {
         var n = Put(Ui.Panel(parent, name, look.strip, 48), 0, TableTop - 120, 860, 170);
         var label = Ui.Label(n, "Text", "", 60, look.text, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -80,9 +80,12 @@ public sealed class PlayerPanel : Component
         root.rect.sizeDelta = new Vector2(500, 220);
         var p = root.AddComponent<PlayerPanel>();
 
-        p._2019 = StyleBackground(root, "_2019", Color.Hex("#F4F1EA"), null);
-        p._2020 = StyleBackground(root, "_2020", Color.Hex("#FFFFFF"), Look.Accent);
-        p._2021 = StyleBackground(root, "_2021", Color.Hex("#22456A"), null);
+        var felt = TablePalette.For(_GameVersion.ButtonStil._2019);
+        var light = TablePalette.For(_GameVersion.ButtonStil._2020);
+        var night = TablePalette.For(_GameVersion.ButtonStil._2021);
+        p._2019 = StyleBackground(root, "_2019", felt.header, felt.headerLine);
+        p._2020 = StyleBackground(root, "_2020", light.header, light.headerLine);
+        p._2021 = StyleBackground(root, "_2021", night.header, night.headerLine);
 
         p.text_name = Ui.Label(root, "text_name", seatName, Look.BodySize, DarkText, TextAnchor.MiddleCenter, FontStyle.Bold);
         p.text_name.rectTransform.Place(0.5f, 1f, 0, -55, 460, 70);

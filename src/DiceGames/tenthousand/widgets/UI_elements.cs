@@ -88,31 +88,9 @@ public sealed class UI_elements : Component
         Confirm_Sign?.SetAsLastSibling();
     }
 
-    public void load_standard_style()
-    {
-        foreach (var g in new[] { _2021, _2020, _2019, _2021_count, _2020_count, _2019_count }) g?.SetActive(false);
-        switch (BuildStyle.button)
-        {
-            case _GameVersion.ButtonStil._2019:
-                Style(_2019, _2019_count, grey, bg_2019);
-                break;
-            case _GameVersion.ButtonStil._2020:
-                // The middle style has a picture of its own; without one it shares the first style's.
-                Style(_2020, _2020_count, black, bg_2020 ?? bg_2019);
-                break;
-            case _GameVersion.ButtonStil._2021:
-                Style(_2021, _2021_count, grey, bg_2021);
-                break;
-        }
-    }
-
-    private void Style(Node? group, Node? count, Color points, Sprite? bg)
-    {
-        group?.SetActive(true);
-        count?.SetActive(true);
-        foreach (var t in point_texts) if (t != null) t.color = points;
-        if (bg != null && game_background2D?.GetComponent<Image>() is { } img) img.sprite = bg;
-    }
+    public void load_standard_style() => StyleGroups.Show(BuildStyle.button,
+        new(_2019, _2019_count, bg_2019), new(_2020, _2020_count, bg_2020), new(_2021, _2021_count, bg_2021),
+        point_texts, grey, black, game_background2D);
 
     public void show_2D_background(bool b) => game_background2D?.SetActive(b);
 
@@ -289,43 +267,40 @@ public sealed class UI_elements : Component
     public override void OnDisable() => Becher_Protection?.SetActive(false);
 
     /// <summary>
-    /// Builds the registry's elements over a stretched game panel at portrait places: the header with rank
-    /// and chapter, the style groups, the flat-dice background, score bars and histories under the seat
-    /// panels, bank and mark-all buttons beside the cup, the pictures, signs and shields. A scene may move
-    /// any of them afterwards; bind the buttons' onClick (keep_button, mark_button, Confirm_Sign,
-    /// last_round_button) to the controller.
+    /// Makes the registry's elements on a stretched game panel, in the colours of every button style's
+    /// palette: the header groups with logo, rank and chapter, the flat-dice background, score bars and
+    /// histories, bank and mark-all buttons, the pictures, signs and shields. The game screen places them;
+    /// bind the buttons' onClick (keep_button, mark_button, Confirm_Sign, last_round_button) to the controller.
     /// </summary>
     public static UI_elements Create(Node panel)
     {
         var u = panel.AddComponent<UI_elements>();
+        var felt = TablePalette.For(_GameVersion.ButtonStil._2019);
+        var light = TablePalette.For(_GameVersion.ButtonStil._2020);
+        var night = TablePalette.For(_GameVersion.ButtonStil._2021);
 
-        u.bg_2019 = Art.VerticalGradient("table_2019", Color.Hex("#2E7D4F"), Color.Hex("#1D5535"));
-        u.bg_2020 = Art.VerticalGradient("table_2020", Color.Hex("#F3EEE3"), Color.Hex("#DCD3C0"));
-        u.bg_2021 = Art.VerticalGradient("table_2021", Color.Hex("#1B3A57"), Color.Hex("#0E2236"));
+        u.bg_2019 = Art.VerticalGradient("table_2019", felt.backgroundTop, felt.backgroundBottom);
+        u.bg_2020 = Art.VerticalGradient("table_2020", light.backgroundTop, light.backgroundBottom);
+        u.bg_2021 = Art.VerticalGradient("table_2021", night.backgroundTop, night.backgroundBottom);
         u.game_background2D = Ui.Picture(panel, "game_background2D", u.bg_2021);
         u.game_background2D.GetComponent<Image>()!.preserveAspect = false;
-        u.game_background2D.rect.Stretch();
         u.game_background2D.SetAsFirstSibling();
 
-        u._2019 = Header(panel, "_2019", Color.Hex("#F4F1EA"), null);
-        u._2020 = Header(panel, "_2020", Color.Hex("#FFFFFF"), Look.Accent);
-        u._2021 = Header(panel, "_2021", Color.Hex("#22456A"), null);
-        u._2019_count = CountPlate(panel, "_2019_count", Color.Hex("#F4F1EA"), null);
-        u._2020_count = CountPlate(panel, "_2020_count", Color.Hex("#FFFFFF"), Look.Accent);
-        u._2021_count = CountPlate(panel, "_2021_count", Color.Hex("#22456A"), null);
+        u._2019 = Header(panel, "_2019", felt.header, felt.headerLine);
+        u._2020 = Header(panel, "_2020", light.header, light.headerLine);
+        u._2021 = Header(panel, "_2021", night.header, night.headerLine);
+        u._2019_count = CountPlate(panel, "_2019_count", felt.plate, felt.plateLine);
+        u._2020_count = CountPlate(panel, "_2020_count", light.plate, light.plateLine);
+        u._2021_count = CountPlate(panel, "_2021_count", night.plate, night.plateLine);
 
         u.LogoText = Ui.Label(panel, "LogoText", "10000", Look.TitleSize, Look.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold);
-        u.LogoText.rectTransform.Place(0.5f, 1, 0, -60, 600, 90);
         u.Score_text = Ui.Label(panel, "Score_text", "", Look.SmallSize, Look.TextLight);
-        u.Score_text.rectTransform.Place(0.5f, 1, 0, -130, 1000, 56);
-        u.RankNo = Badge(panel, "RankNo", -470);
-        u.ChapterNo = Badge(panel, "ChapterNo", 470);
+        u.RankNo = Badge(panel, "RankNo");
+        u.ChapterNo = Badge(panel, "ChapterNo");
 
         for (int seat = 0; seat < 2; seat++)
         {
-            float x = seat == 0 ? -270 : 270;
             var track = Ui.Panel(panel, "progress_bar_" + (seat + 1), Look.Shadow, 10);
-            track.rect.Place(0.5f, 1, x, -430, 460, 22);
             track.GetComponent<Image>()!.raycastTarget = false;
             var fill = Ui.Rect(track, "fill", Look.Accent);
             fill.rect.Stretch(3, 3, 3, 3);
@@ -339,7 +314,6 @@ public sealed class UI_elements : Component
             track.SetActive(false);
 
             var h = Ui.Label(panel, "history_" + (seat + 1), "", Look.SmallSize, Look.TextLight, TextAnchor.UpperCenter);
-            h.rectTransform.Place(0.5f, 1, x, -560, 460, 220);
             h.resizeTextMinSize = 20;
             h.node.SetActive(false);
             u.histories[seat] = h;
@@ -349,25 +323,21 @@ public sealed class UI_elements : Component
         for (int k = 1; k < u.markers.Length; k++)
         {
             var t = Ui.Picture(u.marker_panel, "marker_template_" + k, Pictures.Marker(k + 1));
-            t.rect.Place(0.5f, 0.5f, 0, 0, 30, 120);
             t.SetActive(false);
             u.markers[k] = t;
         }
 
         u.keep_button = Ui.Button(panel, "keep_button", "", color: Look.Accent, textColor: Look.Text).node;
         Localized.Bind(u.keep_button.Find("Text")!.GetComponent<Text>()!, "game.bank");
-        u.keep_button.rect.Place(0, 0, 190, 200, 300, Look.ButtonHeight);
         u.keep_button.SetActive(false);
         u.mark_button = Ui.Button(panel, "mark_button", "").node;
         Localized.Bind(u.mark_button.Find("Text")!.GetComponent<Text>()!, "game.mark_all");
-        u.mark_button.rect.Place(1, 0, -190, 200, 300, Look.ButtonHeight);
         u.mark_button.SetActive(false);
 
         u.keep_info = Ui.Picture(panel, "keep_info", Pictures.BankHint());
         var hint = u.keep_info.GetComponent<Image>()!;
         hint.type = Image.Type.Sliced;
         hint.preserveAspect = false;
-        u.keep_info.rect.Place(0, 0, 190, 200, 300, Look.ButtonHeight);
         // The hint picture keeps its coins at the left; the text sits on the rest.
         var hintText = Ui.Label(u.keep_info, "Text", "", Look.BodySize, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         hintText.wrap = false;
@@ -375,35 +345,27 @@ public sealed class UI_elements : Component
         u.keep_info.SetActive(false);
 
         u.proven = Ui.Picture(panel, "proven", Pictures.Proof(false));
-        u.proven.rect.Place(0.5f, 1, 330, -700, 90, 90);
 
         u.pic_yes = Ui.Picture(panel, "pic_yes", Pictures.Yes());
-        u.pic_yes.rect.Place(0.5f, 0.5f, 0, -150, 300, 300);
         u.pic_yes.SetActive(false);
         u.pic_no = Ui.Picture(panel, "pic_no", Pictures.No());
-        u.pic_no.rect.Place(0.5f, 0.5f, 0, -150, 300, 300);
         u.pic_no.SetActive(false);
 
         u.add_text = Ui.Label(panel, "add_text", "", Look.TitleSize, Look.Good, TextAnchor.MiddleCenter, FontStyle.Bold);
-        u.add_text.rectTransform.Place(0.5f, 0.5f, 0, 60, 600, 100);
         u.add_text.node.SetActive(false);
         u.pUP_text = Ui.Label(panel, "pUP_text", "", Look.BodySize, Look.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        u.pUP_text.rectTransform.Place(0.5f, 0.5f, 0, -30, 600, 70);
         u.pUP_text.node.SetActive(false);
 
         u.last_round_button = Ui.Picture(panel, "last_round_button", Icons.Get(Icon.Dice), Look.TextLight, raycast: true);
-        u.last_round_button.rect.Place(1, 1, -90, -250, 120, 120);
         u.last_round_button.AddComponent<Button>();
         u.last_round_button.SetActive(false);
 
         u.KlickSchutz = Ui.Shield(panel, "KlickSchutz");
         u.KlickSchutz.SetActive(false);
         u.Becher_Protection = Ui.Shield(panel, "Becher_Protection");
-        u.Becher_Protection.rect.Place(0.5f, 0, 0, 300, 340, 600);
         u.Becher_Protection.SetActive(false);
 
         u.Confirm_Sign = Ui.Picture(panel, "Confirm_Sign", Pictures.ConfirmSign(), raycast: true);
-        u.Confirm_Sign.rect.Place(0.5f, 0.5f, 0, -150, 260, 260);
         u.Confirm_Sign.AddComponent<Button>();
         u.Confirm_Sign.SetActive(false);
 
@@ -414,7 +376,6 @@ public sealed class UI_elements : Component
     private static Node Header(Node panel, string name, Color fill, Color? line)
     {
         var n = Ui.Rect(panel, name, fill);
-        n.Row(1, -90, 180);
         if (line is { } l) Ui.Rect(n, "line", l).Row(0, 3, 6);
         n.SetActive(false);
         return n;
@@ -423,7 +384,6 @@ public sealed class UI_elements : Component
     private static Node CountPlate(Node panel, string name, Color fill, Color? line)
     {
         var n = Ui.Panel(panel, name, fill);
-        n.rect.Place(0.5f, 1, 0, -700, 520, 150);
         n.GetComponent<Image>()!.raycastTarget = false;
         if (line is { } l)
             Ui.Outline(n, l, Look.Radius, 6);
@@ -431,10 +391,9 @@ public sealed class UI_elements : Component
         return n;
     }
 
-    private static Text Badge(Node panel, string name, float x)
+    private static Text Badge(Node panel, string name)
     {
         var b = Ui.Panel(panel, name + "_badge", Look.Accent, 30);
-        b.rect.Place(0.5f, 1, x, -90, 96, 96);
         b.GetComponent<Image>()!.raycastTarget = false;
         var t = Ui.Label(b, name, "", Look.SmallSize, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         t.rectTransform.Stretch(6, 6, 6, 6);
