@@ -15,6 +15,8 @@ public static class TextTables
         ReactionTexts.Table,
         ClickTexts.Table,
         ChaserTexts.Table,
+        HelixTexts.Table,
+        ShooterTexts.Table,
     };
 
     public static void RegisterAll()
