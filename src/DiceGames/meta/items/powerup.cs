@@ -56,4 +56,23 @@ public sealed class powerup : Component
         pUp = p;
         load_variables();
     }
+
+    /// <summary>A token for stock slot n (99: a blank prize) that a click may add to the stock; other numbers keep the kind.</summary>
+    public void init(int n)
+    {
+        nr = n;
+        clickable = true;
+        if (n >= 0 && n <= 3) pUp = (PowerUp)n;
+        else if (n == NoSlot) pUp = PowerUp.sorry;
+        load_variables();
+    }
+
+    /// <summary>The click on a prize token: a real kind goes to its stock row, a blank one only vanishes.</summary>
+    public void add_to_list()
+    {
+        if (!clickable) return;
+        clickable = false;
+        if (nr != NoSlot) item_manager.me?.row(nr)?.add_powerup(nr);
+        Node.Destroy(node);
+    }
 }
