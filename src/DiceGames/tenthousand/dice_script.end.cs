@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using DStatus = DiceGames.dice.Status;
+
+namespace DiceGames;
+
+// The end of a game and the ways out of it: to the menu, a new game, the story map.
+public sealed partial class dice_script
+{
+    private IEnumerator game_over()
+    {
+        timestop = true;
+        game_running = false;
+        play_state = Status.animation;
+        yield return Wait.Seconds(1f);
+        reset_round();
+        // The board stays still during the celebration.
+        play_state = Status.animation;
+        becher?.show_becher(false);
+        bool on_time = getOnTime(), on_rounds = getOnRounds();
+        settings.won = cp == 0 && on_time && on_rounds;
+        profile.Pref_increase("Finished");
+        if (flat) Fireworks.me?.Change_to_Camera();
+        game_ended?.Invoke(this);
+
+        if (human[1] || settings.won)
+        {
+            if (settings.won) profile.Pref_increase("Won");
+            else
+            {
+                audi.playclip(audi.me?.player2, 1f);
+                yield return Wait.Seconds(1.5f);
+            }
+            if (physics) Fireworks.me?.show_win_3D(true, true);
+            else Fireworks.me?.show_win(true, true);
+        }
+        else
+        {
+            if (!on_time) time_over_panel?.SetActive(true);
+            else if (!on_rounds) round_over_panel?.SetActive(true);
+            profile.Pref_increase("Loose");
+            if (physics) Fireworks.me?.show_loose_3D(true, true);
+            else Fireworks.me?.show_loose(true, true);
+        }
+        Prefs.Save();
+        yield return Wait.Seconds(5f);
+
+        if (flat) Fireworks.me?.Change_to_Overlay();
+        time_over_panel?.SetActive(false);
+        round_over_panel?.SetActive(false);
+        if (settings.story_mode) SceneManager.LoadScene(SceneNames.StoryMap);
+        else start_game();
+    }
+
+    /// <summary>Leaves the game: to the story map in story mode, otherwise to the menu.</summary>
+    public void beenden()
+    {
+        settings.statistics_mode = false;
+        if (settings.story_mode) SceneManager.LoadScene(SceneNames.StoryMap);
+        else
+        {
+            settings.modus = 2;
+            SceneManager.LoadScene(SceneNames.Dice);
+        }
+    }
+
+    public void new_start()
+    {
+        settings.modus = 1;
+        SceneManager.LoadScene(SceneNames.Dice);
+    }
+
+    public void storymode_start() => SceneManager.LoadScene(SceneNames.StoryMap);
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using DStatus = DiceGames.dice.Status;
+
+namespace DiceGames;
+
+// The turn passing on: a failed throw, the next seat with its indicator, the confirmation between turns.
+public sealed partial class dice_script
+{
+    private IEnumerator round_fail()
+    {
+        c.round_failed = true;
+        if (flat) yield return Wait.Seconds(1.5f);
+        audi.playclip(audi.me?.audio_no, 2f);
+        set_turn_label("sorry");
+        UI_elements.me?.pic_no?.SetActive(true);
+        if (!person) yield return Wait.Seconds(1f);
+        else if (settings.wait_when_fail > 0)
+        {
+            waiting_for_confirm = true;
+            UI_elements.me?.Confirm_Sign?.SetActive(true);
+            yield break;
+        }
+        else yield return Wait.Seconds(2f);
+        yield return nextplayer();
+    }
+
+    /// <summary>The confirmation sign after a person's failed throw.</summary>
+    public void continue_after_confirm()
+    {
+        if (!waiting_for_confirm) return;
+        waiting_for_confirm = false;
+        UI_elements.me?.Confirm_Sign?.SetActive(false);
+        StartRoutine(nextplayer());
+    }
+
+    private IEnumerator nextplayer()
+    {
+        play_state = Status.animation;
+        lastPlayer = cp;
+        turns++;
+        lastdice?.add_dice();
+        UI_elements.me?.update_history(cp, score[cp], c.punkte, c.round, c.round_failed);
+        if (cp + 1 == AnzSpieler) c.round++;
+        cp = (cp + 1) % AnzSpieler;
+        if (currentplayer_label != null) currentplayer_label.text = (cp + 1).ToString();
+        StartRoutine(turn_indicator(cp + 1));
+        if (!human[lastPlayer]) yield return Wait.Seconds(wait_seconds);
+        if (wait_option && !human[lastPlayer])
+        {
+            waiting_for_resume = true;
+            resume_button?.SetActive(true);
+            yield break;
+        }
+        yield return nextstep();
+    }
+
+    /// <summary>The indicator spins to the new seat and settles with a bounce.</summary>
+    private IEnumerator turn_indicator(int seat_number)
+    {
+        var n = PlayerIndicator;
+        if (n == null) yield break;
+        Tween.Cancel(n);
+        Tween.RotateAround(n, new Vector3(0, 0, 1), 300, 0.2f);
+        yield return Wait.Seconds(0.1f);
+        if (indicator_label != null) indicator_label.text = seat_number.ToString();
+        yield return Wait.Seconds(0.1f);
+        Tween.Rotate(n, 0, 1f, Ease.OutElastic);
+    }
+
+    /// <summary>The control that goes on after a computer turn when the game waits for it.</summary>
+    public void resume()
+    {
+        if (!waiting_for_resume) return;
+        waiting_for_resume = false;
+        resume_button?.SetActive(false);
+        StartRoutine(nextstep());
+    }
+
+    public bool waiting_for_resume_tap => waiting_for_resume;
+    /// <summary>A throw was asked for and its dice are not all at rest yet.</summary>
+    public bool throw_in_progress => throw_running;
+    public bool waiting_for_confirmation => waiting_for_confirm;
+
+    private IEnumerator nextstep()
+    {
+        reset_round();
+        if (!person)
+        {
+            yield return Wait.Seconds(0.5f);
+            wurfeln();
+        }
+        set_background(lastPlayer, alpha);
+        set_background(cp, Color.white);
+        player[cp]?.change();
+        if (cp == 0)
+        {
+            runde++;
+            runden_label?.label_next_round(runde);
+        }
+    }
+}
