@@ -176,15 +176,7 @@ public sealed class ChaserDicing : Component
     }
 
     /// <summary>Leaves the game for the menu the player came from.</summary>
-    public void end()
-    {
-        SceneManager.LoadScene(settings.game switch
-        {
-            _GameVersion.GameType._10000 => SceneNames.Dice,
-            _GameVersion.GameType._Yatzi => SceneNames.Yatzi,
-            _ => SceneNames.Chase,
-        });
-    }
+    public void end() => MiniGameExit.Load(MiniGameExit.HomeOrChase());
 
     public void re_start() => SceneManager.LoadScene(SceneNames.Chase);
 
