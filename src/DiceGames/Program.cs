@@ -53,8 +53,12 @@ public static class Program
 
         var host = new HostOptions { Game = new GameBoot(), DataDir = o.DataDir, Language = o.Language };
         var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds, Taps = o.Taps };
-        return DesktopHost.Run(o.Scene ?? SceneNames.Dice, host, window);
+        return DesktopHost.Run(o.Scene ?? StartScene(_GameVersion.build_edition), host, window);
     }
+
+    /// <summary>The scene an edition opens on: the Yatzi menu for the Yatzi editions, the main menu otherwise.</summary>
+    internal static string StartScene(_GameVersion.GameVersion edition)
+        => _GameVersion.EditionOf(edition).game == _GameVersion.GameType._Yatzi ? SceneNames.Yatzi : SceneNames.Dice;
 
     /// <summary>The scenes of this build (the host registers them again when it starts).</summary>
     private static IReadOnlyCollection<string> KnownScenes()

@@ -17,6 +17,7 @@ public static class TextTables
         ChaserTexts.Table,
         HelixTexts.Table,
         ShooterTexts.Table,
+        YatziTexts.Table,
     };
 
     public static void RegisterAll()

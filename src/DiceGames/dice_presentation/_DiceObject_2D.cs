@@ -83,7 +83,14 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
 
     public override void block()
     {
+        // The move lives in its own method: its tween's closure would otherwise be made on every call,
+        // also by the thousands of silent set-asides of a strategy test.
         if (DiceAnimationControllers.yatzi_testing) return;
+        set_aside();
+    }
+
+    private void set_aside()
+    {
         base.block();
         // A die caught in flight lands first, so its rest is reported like every other.
         if (state == State.dicing) FinishThrowNow();

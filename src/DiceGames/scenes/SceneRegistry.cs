@@ -12,5 +12,6 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Reaction, ReactionScene.Build);
         SceneManager.Register(SceneNames.Click, ClickScene.Build);
         SceneManager.Register(SceneNames.Chase, ChaseScene.Build);
+        SceneManager.Register(SceneNames.Yatzi, YatziScene.Build);
     }
 }

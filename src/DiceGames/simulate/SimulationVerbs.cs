@@ -26,6 +26,7 @@ public static class SimulationVerbs
         Register(SoakVerb.Name, SoakVerb.Run);
         Register(TenThousandSimulation.Name, TenThousandSimulation.Run);
         Register(ClickSimulation.Name, ClickSimulation.Run);
+        Register(YatziSimulation.Name, YatziSimulation.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>

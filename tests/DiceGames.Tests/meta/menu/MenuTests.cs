@@ -178,7 +178,7 @@ public class MenuTests
             {
                 ("Fire", "game_chase"), ("Math", "game_math"), ("click LS", "game_click"), ("Helix", "game_helix"),
                 (menu.RouletteScene, "game_roulette"), (menu.MemoryScene, "game_memory"),
-                (menu.ReactionScene, "game_reaction"), (menu.ShooterScene, "game_shooter"), ("dicePuzzle", "puzzle_0"),
+                (menu.ReactionScene, "game_reaction"), (menu.ShooterScene, "game_shooter"), ("dicePuzzle", "puzzle_0"), ("yatzi", "game_yatzi"),
             })
                 Assert.Equal(SceneManager.IsRegistered(game), t.host.TryFind(button) != null);
             Assert.Equal(SceneManager.IsRegistered("game"), t.host.TryFind("menu_story") != null);

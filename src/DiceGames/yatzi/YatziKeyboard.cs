@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>
+/// Keys for the Yatzi game: 1 to 5 keep or free a die, Space throws, the arrow keys move a focus over the
+/// open boxes of the player to move and Enter writes the focused box (without a focus Enter throws). The
+/// focus follows the mouse over the sheet. Each key does only what the matching tap would do at that moment.
+/// </summary>
+public sealed class YatziKeyboard : Component
+{
+    private static readonly Key[] digits = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5 };
+
+    public YatziMaster? controller;
+    /// <summary>The outline drawn over the focused box.</summary>
+    public Node? focus_ring;
+
+    /// <summary>The box the focus is on; null when none is shown.</summary>
+    public YatziBox? focused { get; private set; }
+
+    private Vector2 last_mouse = new(float.NaN, float.NaN);
+
+    public override void Start()
+    {
+        controller ??= YatziMaster.me;
+        focus_ring?.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        var m = controller ?? YatziMaster.me;
+        if (m == null) return;
+        var sheet = m.get_CP_YL();
+        bool may_write = m.takes_box_click && sheet != null && sheet.human;
+        if (!may_write || (focused != null && (focused.myMaster != sheet || focused.blocked))) focused = null;
+
+        var mouse = Input.mousePosition;
+        if (may_write && mouse != last_mouse)
+        {
+            if (box_under(mouse, sheet!) is { } hovered) focused = hovered;
+        }
+        last_mouse = mouse;
+
+        if (Input.anyKeyDown && GameScreenInFront())
+        {
+            if (Input.GetKeyDown(Key.Space)) m.becher_clicked();
+            if (Input.GetKeyDown(Key.Enter))
+            {
+                if (focused != null && may_write) focused.human_clicked();
+                else m.becher_clicked();
+            }
+            if (may_write && (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right))) move(sheet!, +1);
+            if (may_write && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left))) move(sheet!, -1);
+            for (int i = 0; i < digits.Length; i++)
+                if (Input.GetKeyDown(digits[i])) tap_die(m, i);
+        }
+        show_ring(m.takes_box_click ? focused : null);
+    }
+
+    /// <summary>The focus to the next (+1) or previous (−1) open box in the sheet's order.</summary>
+    private void move(YatziList sheet, int step)
+    {
+        var boxes = sheet.myBoxes;
+        int at = focused != null ? boxes.IndexOf(focused) : (step > 0 ? -1 : boxes.Count);
+        for (int i = at + step; i >= 0 && i < boxes.Count; i += step)
+        {
+            if (!writable(boxes[i])) continue;
+            focused = boxes[i];
+            return;
+        }
+    }
+
+    private static bool writable(YatziBox b)
+        => !b.blocked && !b.neutral && YatziCalc.index_of(b.myType) >= 0;
+
+    /// <summary>The open box of the sheet under the pointer, by its own cell or by its row's label.</summary>
+    private static YatziBox? box_under(Vector2 point, YatziList sheet)
+    {
+        for (var n = EventSystem.Raycast(point); n != null; n = n.parent)
+        {
+            if (n.GetComponent<YatziBox>() is not { } b) continue;
+            var own = b.neutral ? sheet.box_of(b.myType) : b.myMaster == sheet ? b : null;
+            return own != null && writable(own) ? own : null;
+        }
+        return null;
+    }
+
+    private static void tap_die(YatziMaster m, int i)
+    {
+        if (!m.takes_dice_taps || i >= m.dice_data.Length) return;
+        var o = m.dice_data[i].wuerfel;
+        if (o == null || !o.clickable || o.state is _DiceObject.State.dicing or _DiceObject.State.move_to_cup) return;
+        o.clicked();
+    }
+
+    private void show_ring(YatziBox? box)
+    {
+        var ring = focus_ring;
+        if (ring == null) return;
+        if (box == null)
+        {
+            if (ring.active) ring.SetActive(false);
+            return;
+        }
+        if (ring.parent != box.node)
+        {
+            ring.SetParent(box.node);
+            ring.rect.Stretch(-8, -8, -8, -8);
+        }
+        ring.SetAsLastSibling();
+        if (!ring.active) ring.SetActive(true);
+    }
+
+    /// <summary>Keys count only while the game screen is in front and no name is being typed.</summary>
+    private bool GameScreenInFront()
+    {
+        if (EventSystem.isEditingText) return false;
+        var hit = EventSystem.Raycast(node.rect.worldCenter);
+        for (var n = hit; n != null; n = n.parent)
+            if (n == node) return true;
+        return hit == null;
+    }
+}

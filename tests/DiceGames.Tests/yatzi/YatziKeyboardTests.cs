@@ -1,0 +1,110 @@
+using DiceGames;
+using Engine;
+using T = DiceGames.YatziBox.yatzi_type;
+
+namespace DiceGames.Tests.yatzi;
+
+public class YatziKeyboardTests
+{
+    private static YatziKeyboard Keys => YatziMaster.me!.node.scene!.Find("panel_game")!.GetComponent<YatziKeyboard>()!;
+
+    private static void Press(YatziTable g, Key k)
+    {
+        g.host.Key(k);
+        g.host.Step();
+    }
+
+    [Fact]
+    public void Digits_keep_and_free_dice_and_space_throws_the_rest()
+    {
+        using var g = new YatziTable();
+        g.Start(settings.GameMode.alone, 3, 1, 3, 2, 3);
+        Press(g, Key.Digit1);
+        Press(g, Key.Digit3);
+        Press(g, Key.Digit5);
+        Press(g, Key.Digit2);
+        Press(g, Key.Digit2);
+        g.host.Advance(0.3);
+        Assert.Equal("3n 1 3n 2 3n", g.Dice);
+        Assert.True(g.host.RunUntil(() => g.m.accepts_throw, 2));
+        YatziTable.Script(3, 3);
+        Press(g, Key.Space);
+        g.Settle();
+        Assert.Equal("3f 3 3f 3 3f", g.Dice);
+        Assert.Equal(2, g.m.versuch);
+    }
+
+    [Fact]
+    public void Arrows_move_a_drawn_focus_over_the_open_boxes_and_enter_writes_the_focused_one()
+    {
+        using var g = new YatziTable();
+        g.Start(settings.GameMode.alone, 4, 4, 4, 4, 1);
+        g.box(0, T._2).set_val(4);
+        var ring = g.host.Find("focus_ring");
+        Assert.False(ring.activeInHierarchy);
+        Press(g, Key.Down);
+        Assert.Same(g.box(0, T._1), Keys.focused);
+        Assert.True(ring.activeInHierarchy);
+        Assert.Same(g.box(0, T._1).node, ring.parent);
+        // The written twos are passed over.
+        Press(g, Key.Down);
+        Assert.Same(g.box(0, T._3), Keys.focused);
+        Press(g, Key.Up);
+        Press(g, Key.Up);
+        Assert.Same(g.box(0, T._1), Keys.focused);
+        Press(g, Key.Up);
+        Assert.Same(g.box(0, T._1), Keys.focused);
+        for (int i = 0; i < 6; i++) Press(g, Key.Down);
+        Assert.Same(g.box(0, T.Four), Keys.focused);
+        Press(g, Key.Enter);
+        Assert.Equal(17, g.box(0, T.Four).val);
+        // The turn is written: no focus until the next one.
+        Assert.False(ring.activeInHierarchy);
+        Assert.Null(Keys.focused);
+    }
+
+    [Fact]
+    public void Without_a_focus_enter_throws_and_the_focus_follows_the_mouse()
+    {
+        using var g = new YatziTable();
+        g.Start(settings.GameMode.alone, 6, 6, 5, 5, 5);
+        Assert.True(g.host.RunUntil(() => g.m.accepts_throw, 2));
+        YatziTable.Script(6, 6, 5, 5, 5);
+        Press(g, Key.Enter);
+        g.Settle();
+        Assert.Equal(2, g.m.versuch);
+
+        // Over a player's box, and over a label (its row).
+        g.host.Input.PointerPosition = g.host.Find("sheet_0/FullHouse").rect.worldCenter;
+        g.host.Step();
+        Assert.Same(g.box(0, T.FullHouse), Keys.focused);
+        g.host.Input.PointerPosition = g.host.Find("label_Three").rect.worldCenter;
+        g.host.Step();
+        Assert.Same(g.box(0, T.Three), Keys.focused);
+        Press(g, Key.Enter);
+        Assert.Equal(27, g.box(0, T.Three).val);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_the_menu_is_in_front_or_the_computer_plays()
+    {
+        using var g = new YatziTable();
+        g.Start(settings.GameMode.vsComputer, 2, 2, 2, 2, 2);
+        g.Write(0, T._2);
+        Assert.True(g.host.RunUntil(() => g.m.cp == 1 && g.m.versuch == 1 && !g.m.throw_in_progress, 3));
+        Press(g, Key.Digit1);
+        Press(g, Key.Down);
+        Assert.Equal(DiceGames.dice.Status.selectable, g.dice[0].state);
+        Assert.Null(Keys.focused);
+
+        g.m.back_to_menu();
+        g.Start(settings.GameMode.alone, 1, 1, 1, 1, 1);
+        g.menu.open_options();
+        Press(g, Key.Digit1);
+        Press(g, Key.Down);
+        Press(g, Key.Enter);
+        Assert.Equal(DiceGames.dice.Status.selectable, g.dice[0].state);
+        Assert.Equal(1, g.m.versuch);
+        Assert.Equal(13, g.sheet(0).get_leereboxen());
+    }
+}
