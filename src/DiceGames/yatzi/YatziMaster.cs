@@ -14,6 +14,8 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
 {
     public const int Rounds = 13;
     public const string HighscoreKey = "Yatzi_Highscore";
+    /// <summary>The folder of Yatzi's high-score table.</summary>
+    public const string LeaderboardType = "Yatzi";
     /// <summary>The best total the sheet allows (every box at its best, bonus included).</summary>
     public const int MaxTotal = 375;
     /// <summary>Seconds the cup ignores a person's clicks after a throw starts.</summary>
@@ -465,9 +467,12 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
         {
             case settings.GameMode.alone:
                 set_score("Score: " + t0);
+                Zelk_LB_Manager.AddToLeaderboard(getName("Player"), t0);
                 break;
             case settings.GameMode.vsFriend:
                 show_sheets();
+                Zelk_LB_Manager.AddToLeaderboard(getName("Player"), t0);
+                Zelk_LB_Manager.AddToLeaderboard(getName("Friend"), t1);
                 set_score(result_line(t0, t1, getName("Player"), getName("Friend")));
                 break;
             default:

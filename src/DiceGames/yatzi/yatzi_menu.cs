@@ -29,6 +29,10 @@ public sealed class yatzi_menu : Component
     public Node? panel_game;
     public Node? panel_buttons_options;
     public Node? panel_items;
+    /// <summary>The high-score table shown on <see cref="panel_stats"/>.</summary>
+    public Zelk_LB_View? leaderboard;
+
+    private int stats_closed_at = -1;
 
     public override void Awake()
     {
@@ -55,6 +59,8 @@ public sealed class yatzi_menu : Component
     public override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || EventSystem.isEditingText) return;
+        // The table's page takes Escape itself; the key that closed it goes no further.
+        if (stats_closed_at == Time.frameCount || shown(panel_stats)) return;
         if (!shown(panel_menu))
         {
             YatziMaster.me?.back_to_menu();
@@ -62,7 +68,6 @@ public sealed class yatzi_menu : Component
         }
         if (shown(panel_options)) close_options();
         else if (shown(panel_minigame)) close_minigames();
-        else if (shown(panel_stats)) show(panel_stats, false);
         else if (shown(panel_play_buttons)) close_play();
         else if (shown(panel_buttons_info)) show(panel_buttons_info, false);
         else if (home_is_tenthousand) back_to_tenthousand();
@@ -201,6 +206,21 @@ public sealed class yatzi_menu : Component
     {
         play_click();
         show(panel_minigame, false);
+    }
+
+    /// <summary>The high-score table, read afresh.</summary>
+    public void open_stats()
+    {
+        play_click();
+        show(panel_stats, true);
+        leaderboard?.Refresh();
+    }
+
+    public void close_stats()
+    {
+        stats_closed_at = Time.frameCount;
+        play_click();
+        show(panel_stats, false);
     }
 
     public void toggle_info() => show(panel_buttons_info, !shown(panel_buttons_info));

@@ -57,6 +57,9 @@ public class YatziGameTests
         Assert.Equal("Score: " + PlanTotal, g.host.Text("score_label"));
         Assert.Equal(PlanTotal, g.host.Prefs.GetInt(YatziMaster.HighscoreKey));
         Assert.Equal("Highscore: " + PlanTotal, g.host.Text("highscore_label"));
+        var entry = Assert.Single(Zelk_LB_Manager.LoadLeaderboardData()!);
+        Assert.Equal(("Player", (float)PlanTotal), (entry.playerName, entry.playerScore));
+        Assert.Contains(Path.Combine(g.host.DataDir, "Yatzi"), Zelk_LB_Manager.SavePath);
         Assert.True(settings.won);
         Assert.All(g.dice, d => Assert.False(d.wuerfel!.GetComponent<Image>()!.enabled));
         Assert.Equal("13 / 13", g.host.Text("count"));
@@ -91,6 +94,8 @@ public class YatziGameTests
         }
         UntilEnd(g);
         Assert.Equal("Tie: " + PlanTotal, g.host.Text("score_label"));
+        Assert.Equal(new[] { ("Player", PlanTotal), ("Ann", PlanTotal) },
+            Zelk_LB_Manager.LoadLeaderboardData()!.Select(e => (e.playerName, (int)e.playerScore)));
         Assert.Equal(PlanTotal, g.host.Prefs.GetInt(YatziMaster.HighscoreKey));
     }
 
@@ -120,6 +125,8 @@ public class YatziGameTests
         Assert.True(g.sheet(1).total > PoorTotal);
         // The computer's name in the result line is the one stored under "Computer", by default the word itself.
         Assert.Equal("Computer Wins", g.host.Text("score_label"));
+        // A game against the computer adds nothing to the table.
+        Assert.False(File.Exists(Zelk_LB_Manager.SavePath));
         Assert.Equal(PoorTotal, g.host.Prefs.GetInt(YatziMaster.HighscoreKey));
         Assert.Equal(0, g.sheet(1).myBoxes.Count(b => YatziCalc.index_of(b.myType) >= 0 && !b.blocked));
         Assert.Empty(g.Errors);

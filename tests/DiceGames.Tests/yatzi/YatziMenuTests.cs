@@ -125,6 +125,27 @@ public class YatziMenuTests
     }
 
     [Fact]
+    public void The_high_score_table_opens_from_the_menu_with_the_stored_entries_and_escape_closes_only_it()
+    {
+        using var g = new YatziTable(beforeStart: () =>
+        {
+            Zelk_LB_Manager.SetGameType(YatziMaster.LeaderboardType);
+            Zelk_LB_Manager.AddToLeaderboard("Ann", 150);
+            Zelk_LB_Manager.AddToLeaderboard("Bo", 210);
+        });
+        g.host.Tap("menu_high_scores");
+        Assert.True(g.Shown("panel_leaderboard"));
+        Assert.Equal(2, Zelk_LB_Manager.LoadLeaderboardData()!.Length);
+        g.host.Key(Key.Escape);
+        g.host.Step();
+        Assert.False(g.Shown("panel_leaderboard"));
+        Assert.True(g.Shown("panel_main_buttons"));
+        Assert.Equal(SceneNames.Yatzi, g.host.SceneName);
+        g.host.Step(2);
+        Assert.Equal(SceneNames.Yatzi, g.host.SceneName);
+    }
+
+    [Fact]
     public void In_a_yatzi_edition_the_menu_is_home_escape_stays_and_quit_is_offered()
     {
         using var g = new YatziTable(edition: "Yatzi_QOR_2D");

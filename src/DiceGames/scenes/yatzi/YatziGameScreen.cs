@@ -38,13 +38,13 @@ public static class YatziGameScreen
     private static readonly (T type, string key, bool gap)[] rows =
     {
         (T._Name, "", false),
-        (T._1, "yatzi.row.1", true), (T._2, "yatzi.row.2", false), (T._3, "yatzi.row.3", false),
-        (T._4, "yatzi.row.4", false), (T._5, "yatzi.row.5", false), (T._6, "yatzi.row.6", false),
-        (T.Sum_bef_63, "yatzi.row.sum_upper", true), (T._63, "yatzi.row.bonus", false), (T.Sum_aft_63, "yatzi.row.upper_total", false),
-        (T.Three, "yatzi.row.three", true), (T.Four, "yatzi.row.four", false), (T.FullHouse, "yatzi.row.full_house", false),
-        (T.Sm_Street, "yatzi.row.small", false), (T.Bg_Street, "yatzi.row.large", false), (T.Yatzi, "yatzi.row.yatzi", false),
-        (T.Chance, "yatzi.row.chance", false),
-        (T.Sum_B, "yatzi.row.lower_total", true), (T.Sum_Total, "yatzi.row.total", false),
+        (T._1, "yatzi.row_1", true), (T._2, "yatzi.row_2", false), (T._3, "yatzi.row_3", false),
+        (T._4, "yatzi.row_4", false), (T._5, "yatzi.row_5", false), (T._6, "yatzi.row_6", false),
+        (T.Sum_bef_63, "yatzi.row_sum_upper", true), (T._63, "yatzi.row_bonus", false), (T.Sum_aft_63, "yatzi.row_upper_total", false),
+        (T.Three, "yatzi.row_three", true), (T.Four, "yatzi.row_four", false), (T.FullHouse, "yatzi.row_full_house", false),
+        (T.Sm_Street, "yatzi.row_small", false), (T.Bg_Street, "yatzi.row_large", false), (T.Yatzi, "yatzi.row_yatzi", false),
+        (T.Chance, "yatzi.row_chance", false),
+        (T.Sum_B, "yatzi.row_lower_total", true), (T.Sum_Total, "yatzi.row_total", false),
     };
 
     /// <summary>Top offset (from the sheet's top) and height of each row, in the order above.</summary>

@@ -53,6 +53,11 @@ public static class YatziMenuScreen
             MenuKit.Button(main, "menu_minigames", "yatzi.minigames", m.open_minigames, t, icon: Icon.Dice).button.node.At(0, y, 860, 170);
             y -= 200;
         }
+        var scores = LeaderboardScreen.Build(canvas, onBack: m.close_stats, editable: false, theme: t);
+        m.panel_stats = scores.node;
+        m.leaderboard = scores;
+        MenuKit.Button(main, "menu_high_scores", "yatzi.high_scores", m.open_stats, t, icon: Icon.Trophy).button.node.At(0, y, 860, 170);
+        y -= 200;
         m.panel_options = Options(canvas, t);
         MenuKit.Button(main, "menu_options", "yatzi.options", m.open_options, t, icon: Icon.Settings).button.node.At(0, y, 860, 170);
 
