@@ -260,10 +260,15 @@ public sealed class MemoryMaster : Component
         if (max_points_text != null) max_points_text.text = best.ToString("0", CultureInfo.InvariantCulture);
     }
 
+    private int shown_seconds = -1;
+
     private void show_time()
     {
         if (timedisplay == null) return;
         int t = (int)Math.Floor(timer.Elapsed);
+        // Written every physics step: a new text only when the shown second changes.
+        if (t == shown_seconds) return;
+        shown_seconds = t;
         timedisplay.text = (t / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (t % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
