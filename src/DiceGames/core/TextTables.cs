@@ -18,6 +18,7 @@ public static class TextTables
         HelixTexts.Table,
         ShooterTexts.Table,
         YatziTexts.Table,
+        RouletteTexts.Table,
     };
 
     public static void RegisterAll()

@@ -13,5 +13,6 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Click, ClickScene.Build);
         SceneManager.Register(SceneNames.Chase, ChaseScene.Build);
         SceneManager.Register(SceneNames.Yatzi, YatziScene.Build);
+        SceneManager.Register(SceneNames.Roulette, RouletteScene.Build);
     }
 }
