@@ -7,7 +7,7 @@ namespace DiceGames;
 /// The flat win effect: rockets rise from the bottom edge and burst into rings of coloured sparks over
 /// the screen, one after another, for as long as the node is shown.
 /// </summary>
-public sealed class FireworkShow : Component
+public sealed class FireworkShow : EffectShow
 {
     /// <summary>Seconds between two launches, drawn between these.</summary>
     public float launch_min = 0.32f, launch_max = 0.62f;
@@ -28,11 +28,10 @@ public sealed class FireworkShow : Component
     private static readonly Color rocketColor = Color.Hex("#FFE9B0");
 
     private ParticleBurst burst = null!;
-    private XorShift rng;
     private float nextLaunch;
-    private bool running;
 
-    public ParticleBurst particles => burst;
+    public override ParticleBurst particles => burst;
+    protected override (uint factor, uint offset) Seed => (7919u, 17u);
 
     public override void Awake()
     {
@@ -41,28 +40,17 @@ public sealed class FireworkShow : Component
         burst.expired = Explode;
     }
 
-    public override void OnEnable() => Begin();
-
-    public override void Start()
+    protected override void OnBegin()
     {
-        if (!running) Begin();
-    }
-
-    public override void OnDisable() => running = false;
-
-    private void Begin()
-    {
-        running = true;
-        rng = new XorShift((uint)Time.frameCount * 7919u + 17u);
         // Two rockets at once, so the sky lights up without a pause.
         Launch(0.3f);
         Launch(0.7f);
         nextLaunch = Time.time + rng.Range(launch_min, launch_max);
     }
 
-    public override void Update()
+    protected override void Run()
     {
-        if (!running || Time.time < nextLaunch) return;
+        if (Time.time < nextLaunch) return;
         Launch(rng.Range(0.12f, 0.88f));
         nextLaunch = Time.time + rng.Range(launch_min, launch_max);
     }

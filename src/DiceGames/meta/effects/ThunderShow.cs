@@ -7,7 +7,7 @@ namespace DiceGames;
 /// The flat lose effect, kept quiet on purpose: the screen dims, grey clouds gather along the top,
 /// thin rain falls and now and then a lightning bolt flickers under the clouds.
 /// </summary>
-public sealed class ThunderShow : Component
+public sealed class ThunderShow : EffectShow
 {
     public float dim_alpha = 0.42f;
     public float rain_per_second = 70f;
@@ -23,11 +23,10 @@ public sealed class ThunderShow : Component
     private readonly Vector2[] cloudHome = new Vector2[Clouds];
     private readonly float[] cloudDrift = new float[Clouds];
     private ParticleBurst rain = null!;
-    private XorShift rng;
     private float elapsed, rainDue, nextFlash, flashAge;
-    private bool running;
 
-    public ParticleBurst particles => rain;
+    public override ParticleBurst particles => rain;
+    protected override (uint factor, uint offset) Seed => (104729u, 3u);
 
     public override void Awake()
     {
@@ -67,19 +66,8 @@ public sealed class ThunderShow : Component
         return img;
     }
 
-    public override void OnEnable() => Begin();
-
-    public override void Start()
+    protected override void OnBegin()
     {
-        if (!running) Begin();
-    }
-
-    public override void OnDisable() => running = false;
-
-    private void Begin()
-    {
-        running = true;
-        rng = new XorShift((uint)Time.frameCount * 104729u + 3u);
         elapsed = 0;
         rainDue = 0;
         flashAge = 0;
@@ -96,9 +84,8 @@ public sealed class ThunderShow : Component
         Apply();
     }
 
-    public override void Update()
+    protected override void Run()
     {
-        if (!running) return;
         float dt = Time.deltaTime;
         elapsed += dt;
         var area = rectTransform.size;

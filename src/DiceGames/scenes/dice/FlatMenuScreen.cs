@@ -7,17 +7,9 @@ public static class FlatMenuScreen
 {
     internal static Node Build(Node canvas, menu m, MenuTheme t, infopanel info)
     {
-        var panel = Ui.Group(canvas, "panel_flatmenu");
+        var panel = MenuKit.ThemePanel(canvas, "panel_flatmenu", "flat_background", t);
         m.panel_flatmenu = panel;
-        MenuKit.Backdrop(panel, "flat_background", t.background);
-
-        var logo = Ui.Picture(panel, "flat_logo", Logos.TenThousand(2));
-        logo.rect.Place(0.5f, 1, 0, -250, 760, 380);
-        var area = Logos.TitleArea(2);
-        var word = MenuKit.Plain(logo, "flat_title", "10000", 140, Color.white, style: FontStyle.Bold);
-        word.rectTransform.anchorMin = new(area.X, area.Y);
-        word.rectTransform.anchorMax = new(area.X + area.Width, area.Y + area.Height);
-        word.rectTransform.sizeDelta = default;
+        MenuKit.Logo(panel, "flat_logo", 2, "flat_title", 140, Color.white).rect.Place(0.5f, 1, 0, -250, 760, 380);
         MenuKit.Label(panel, "flat_tagline", "menu.tagline", 46, t.muted, style: FontStyle.Bold).node.rect.Place(0.5f, 1, 0, -470, 900, 60);
 
         // Tabs: the chosen one full size in the accent, the other smaller and quiet (its text still at least 44).
@@ -59,21 +51,25 @@ public static class FlatMenuScreen
         if (p.icon != null) p.icon.color = c;
     }
 
-    /// <summary>A page of wide cards, the first one (a game against the computer) in the accent.</summary>
+    /// <summary>A page of wide cards under the tabs, the first one (a game against the computer) in the accent.</summary>
     private static Node Page(Node panel, string name, IEnumerable<MenuEntry> entries, MenuTheme t)
     {
         var page = Ui.Group(panel, name);
         page.AddComponent<PanelFade>();
         var list = entries.ToList();
         float height = list.Count > 5 ? 150 : 172;
-        float gap = list.Count > 5 ? 22 : 30;
-        float y = 1920 - 720 - height / 2;
+        var column = page.AddChild(name + "_cards");
+        column.rect.Place(0.5f, 1, 0, -720, 940, 0);
+        column.rect.pivot = new(0.5f, 1);
+        var stack = column.AddComponent<StackLayout>();
+        stack.spacing = list.Count > 5 ? 22 : 30;
+        stack.fitToContent = true;
         foreach (var e in list)
         {
-            var b = MenuKit.Button(page, "flat_" + e.name, e.key, e.action, t, primary: e.name == "vs_computer", icon: e.icon, textSize: 58);
-            b.button.node.rect.Place(0.5f, 0, 0, y, 940, height);
-            y -= height + gap;
+            var b = MenuKit.Button(column, "flat_" + e.name, e.key, e.action, t, primary: e.name == "vs_computer", icon: e.icon, textSize: 58);
+            b.button.node.rect.Place(0.5f, 1, 0, 0, 940, height);
         }
+        stack.LayoutNow();
         return page;
     }
 }

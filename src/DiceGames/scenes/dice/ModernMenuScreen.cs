@@ -7,17 +7,9 @@ public static class ModernMenuScreen
 {
     internal static Node Build(Node canvas, menu m, MenuTheme t, infopanel info)
     {
-        var panel = Ui.Group(canvas, "panel_modern_menu");
+        var panel = MenuKit.ThemePanel(canvas, "panel_modern_menu", "modern_background", t);
         m.panel_modern_menu = panel;
-        MenuKit.Backdrop(panel, "modern_background", t.background);
-
-        var logo = Ui.Picture(panel, "modern_logo", Logos.TenThousand(3));
-        logo.rect.Place(0, 1, 60 + 250, -190, 500, 250);
-        var area = Logos.TitleArea(3);
-        var word = MenuKit.Plain(logo, "modern_title", "10000", 110, Color.white, style: FontStyle.Bold);
-        word.rectTransform.anchorMin = new(area.X, area.Y);
-        word.rectTransform.anchorMax = new(area.X + area.Width, area.Y + area.Height);
-        word.rectTransform.sizeDelta = default;
+        MenuKit.Logo(panel, "modern_logo", 3, "modern_title", 110, Color.white).rect.Place(0, 1, 60 + 250, -190, 500, 250);
 
         var all = MenuScreen.Entries(m, info, play: true);
         MenuEntry? Take(string name) => all.FirstOrDefault(e => e.name == name);

@@ -97,6 +97,26 @@ internal static class MenuKit
         return n;
     }
 
+    /// <summary>A theme's menu panel over its backdrop, hidden until the theme step shows it.</summary>
+    public static Node ThemePanel(Node canvas, string name, string backdrop, MenuTheme t)
+    {
+        var panel = Ui.Group(canvas, name);
+        Backdrop(panel, backdrop, t.background);
+        return panel;
+    }
+
+    /// <summary>The logo plate of a menu theme with "10000" set into its title area.</summary>
+    public static Node Logo(Node parent, string name, int logoStyle, string wordName, float wordSize, Color wordColor)
+    {
+        var logo = Ui.Picture(parent, name, Logos.TenThousand(logoStyle));
+        var area = Logos.TitleArea(logoStyle);
+        var word = Plain(logo, wordName, "10000", wordSize, wordColor, style: FontStyle.Bold);
+        word.rectTransform.anchorMin = new(area.X, area.Y);
+        word.rectTransform.anchorMax = new(area.X + area.Width, area.Y + area.Height);
+        word.rectTransform.sizeDelta = default;
+        return logo;
+    }
+
     /// <summary>A full-screen panel for a page over the menu: dimmed ground, fades in when shown.</summary>
     public static Node Page(Node parent, string name, MenuTheme t)
     {

@@ -41,7 +41,7 @@ public class MenuWalkTests
             seen.Add(name);
             var n = host.Find(name);
             if (home == "panel_flatmenu" && !n.activeInHierarchy)
-                host.Tap(host.Find("flat_page_more").Find(name) != null ? "ribbon_options" : "ribbon_play");
+                host.Tap(host.Find("flat_page_more").FindDeep(name) != null ? "ribbon_options" : "ribbon_play");
             if (home == "panel_menu" && !n.activeInHierarchy && host.Find("panel_play_buttons").FindDeep(name) != null)
                 host.Tap("menu_play");
             Assert.True(n.activeInHierarchy, name + " is not on the screen");
