@@ -40,7 +40,7 @@ public static class MiniGamesScreen
 
         // Sections of a title over rows of two buttons, from below the page title down.
         var list = card.AddChild("minigame_list");
-        list.rect.Place(0.5f, 1, 0, -115, 900, 0);
+        list.rect.Place(0.5f, 1, 0, -175, 900, 0);
         list.rect.pivot = new Vector2(0.5f, 1);
         var sections = list.AddComponent<StackLayout>();
         sections.spacing = 50;
