@@ -75,6 +75,8 @@ internal sealed class RaylibInput : IInputSource
             Key.Down => new[] { KeyboardKey.Down },
             Key.Home => new[] { KeyboardKey.Home },
             Key.End => new[] { KeyboardKey.End },
+            Key.Minus => new[] { KeyboardKey.Minus, KeyboardKey.KpSubtract },
+            Key.Equal => new[] { KeyboardKey.Equal, KeyboardKey.KpEqual },
             _ => Array.Empty<KeyboardKey>(),
         };
     }

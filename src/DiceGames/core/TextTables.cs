@@ -19,6 +19,7 @@ public static class TextTables
         ShooterTexts.Table,
         YatziTexts.Table,
         RouletteTexts.Table,
+        PuzzleTexts.Table,
     };
 
     public static void RegisterAll()

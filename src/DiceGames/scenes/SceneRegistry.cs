@@ -14,5 +14,6 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Chase, ChaseScene.Build);
         SceneManager.Register(SceneNames.Yatzi, YatziScene.Build);
         SceneManager.Register(SceneNames.Roulette, RouletteScene.Build);
+        SceneManager.Register(SceneNames.Puzzle, PuzzleScene.Build);
     }
 }

@@ -27,6 +27,7 @@ public static class SimulationVerbs
         Register(TenThousandSimulation.Name, TenThousandSimulation.Run);
         Register(ClickSimulation.Name, ClickSimulation.Run);
         Register(YatziSimulation.Name, YatziSimulation.Run);
+        Register(PuzzleSimulation.Name, PuzzleSimulation.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>

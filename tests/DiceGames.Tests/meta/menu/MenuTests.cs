@@ -169,7 +169,7 @@ public class MenuTests
             Assert.NotNull(t.host.TryFind("game_chase"));
             Assert.NotNull(t.host.TryFind("menu_story"));
             Assert.Null(t.host.TryFind("game_helix"));
-            Assert.Null(t.host.TryFind("puzzle_0"));
+            Assert.Null(t.host.TryFind("game_math"));
         }
         using (var t = new MenuHost())
         {
