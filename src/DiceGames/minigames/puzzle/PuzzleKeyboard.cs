@@ -18,6 +18,8 @@ public sealed class PuzzleKeyboard : Component
     public PuzzleMaster? controller;
     /// <summary>The rules panel; while it is open the keys close it.</summary>
     public Node? rules_panel;
+    /// <summary>Pages that answer their own keys (the high-score table closes itself on Escape).</summary>
+    public Node?[] pages = Array.Empty<Node?>();
     /// <summary>The ring the arrow keys move over the number buttons.</summary>
     public Node? focus_ring;
     /// <summary>Buttons per row of the number pad.</summary>
@@ -29,11 +31,18 @@ public sealed class PuzzleKeyboard : Component
 
     private PuzzleMaster? master => controller ?? PuzzleMaster.me;
 
+    // A page closed by its own Escape in this frame must not let the same key leave the game.
+    private bool page_was_open;
+
     public override void Update()
     {
         var m = master;
         show_ring(ring_armed && m != null && m.waiting_for_number);
-        if (m == null || !Input.anyKeyDown || EventSystem.isEditingText) return;
+        bool page_open = false;
+        foreach (var p in pages) page_open |= p != null && p.activeInHierarchy;
+        bool page_keys = page_open || page_was_open;
+        page_was_open = page_open;
+        if (m == null || !Input.anyKeyDown || EventSystem.isEditingText || page_keys) return;
 
         if (rules_panel != null && rules_panel.activeInHierarchy)
         {

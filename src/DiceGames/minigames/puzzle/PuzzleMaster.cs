@@ -587,11 +587,8 @@ public sealed class PuzzleMaster : Component, IDiceController, IDiceAnimationCon
         playagain_button?.SetActive(true);
     }
 
-    /// <summary>The finished game's entry in the local table: always "Player", scored by the rounds it took.</summary>
-    private void add_leaderboard_entry() => leaderboard_entry?.Invoke("Player", round);
-
-    /// <summary>Where the finished game's entry goes.</summary>
-    public static Action<string, int>? leaderboard_entry;
+    /// <summary>The finished game's entry in the scene's high-score table: always "Player", scored by the rounds it took.</summary>
+    private void add_leaderboard_entry() => Zelk_LB_Manager.AddToLeaderboard("Player", round);
 
     // ---------------------------------------------------------------- clock
 
@@ -648,7 +645,6 @@ public sealed class PuzzleMaster : Component, IDiceController, IDiceAnimationCon
     internal static void ResetStatics()
     {
         me = null;
-        leaderboard_entry = null;
         seat_override = null;
     }
 }

@@ -12,6 +12,9 @@ namespace DiceGames;
 /// </summary>
 public static class PuzzleScene
 {
+    /// <summary>The folder of the puzzle's high-score table.</summary>
+    public const string GameType = "Puzzle";
+
     // Canvas heights (y from the bottom of the 1920 high canvas).
     private const float HeaderY = 1855, HeaderHeight = 130;
     private const float BarY = 1772;
@@ -37,6 +40,7 @@ public static class PuzzleScene
         audi.Create(services);
         ZelkAdsInit.Create(services, showBanner: false);
         services.AddComponent<PuzzleCalc>();
+        Zelk_LB_Manager.Place(services, GameType);
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var background = Ui.Picture(canvas, "background", Art.VerticalGradient("puzzle_bg", Look.Background, Look.BackgroundBottom));
@@ -46,16 +50,29 @@ public static class PuzzleScene
         var panel = Ui.Group(canvas, "panel_puzzle");
         var master = (PuzzleMaster)panel.AddComponent(new PuzzleMaster());
 
-        var rules = BuildRules(canvas, master);
+        // Fewer rounds are better: the table reads lowest first, the newest game marked.
+        Node? scores = null;
+        var view = LeaderboardScreen.Build(canvas, onBack: () => scores!.SetActive(false), editable: false,
+            sorting: Zelk_LB_Manager.Order.LowestFirst);
+        scores = view.node;
+        // The banner stays up over the game: the table's card keeps clear of the strip it takes.
+        scores.Find("lb_card")?.At(0, AdBanner.Height / 2 + 5, 1000, RectTransform.CanvasSize.Y - AdBanner.Height - 70);
+        Action showScores = () =>
+        {
+            scores.SetActive(true);
+            view.Refresh();
+        };
+        var rules = BuildRules(canvas, master, showScores);
         BuildHeader(panel, master, rules);
         BuildSheets(panel, master);
         var ring = BuildNumberPad(panel, master);
         BuildBoard(panel, master);
         BuildCupBand(panel, master);
-        BuildEnd(panel, master);
+        BuildEnd(panel, master, showScores);
         rules.SetAsLastSibling();
+        scores.SetAsLastSibling();
 
-        panel.AddComponent(new PuzzleKeyboard { controller = master, rules_panel = rules, focus_ring = ring });
+        panel.AddComponent(new PuzzleKeyboard { controller = master, rules_panel = rules, pages = new[] { scores }, focus_ring = ring });
         Fireworks.Create(scene);
     }
 
@@ -323,7 +340,7 @@ public static class PuzzleScene
 
     // ---- the end of a game ----
 
-    private static void BuildEnd(Node panel, PuzzleMaster master)
+    private static void BuildEnd(Node panel, PuzzleMaster master, Action showScores)
     {
         var end = Ui.Panel(panel, "playagain_button", Look.PanelDark.WithAlpha(0.96f), 44);
         Put(end, 0, TableY, 960, 380);
@@ -332,11 +349,14 @@ public static class PuzzleScene
         winner.resizeTextMinSize = 40;
         winner.rectTransform.Place(0.5f, 1, 0, -90, 900, 140);
         master.winner_label = winner;
-        var again = Ui.Button(end, "play_again", "", master.re_start, Look.Accent, Look.Text, 52);
-        again.node.At(-215, -85, 400, 140);
+        var again = Ui.Button(end, "play_again", "", master.re_start, Look.Accent, Look.Text, 48);
+        again.node.At(-300, -85, 280, 140);
         Localized.Bind(again.node.Find("Text")!.GetComponent<Text>()!, "puzzle.play_again");
-        var menu = Ui.Button(end, "end_menu", "", master.end, Look.Button, Look.ButtonText, 52);
-        menu.node.At(215, -85, 400, 140);
+        var best = Ui.Button(end, "end_scores", "", showScores, Look.Button, Look.ButtonText, 48);
+        best.node.At(0, -85, 280, 140);
+        Localized.Bind(best.node.Find("Text")!.GetComponent<Text>()!, "puzzle.high_scores");
+        var menu = Ui.Button(end, "end_menu", "", master.end, Look.Button, Look.ButtonText, 48);
+        menu.node.At(300, -85, 280, 140);
         Localized.Bind(menu.node.Find("Text")!.GetComponent<Text>()!, "puzzle.menu");
         end.SetActive(false);
         master.playagain_button = end;
@@ -344,7 +364,7 @@ public static class PuzzleScene
 
     // ---- the rules, one panel per language ----
 
-    private static Node BuildRules(Node canvas, PuzzleMaster master)
+    private static Node BuildRules(Node canvas, PuzzleMaster master, Action showScores)
     {
         var page = Ui.Shield(canvas, "rules_panel", Color.black.WithAlpha(0.6f));
         var card = Ui.Panel(page, "rules_card", Look.Panel, 44);
@@ -363,8 +383,11 @@ public static class PuzzleScene
         }
         var version = Ui.Label(card, "version", "", 28, Look.Muted, TextAnchor.MiddleCenter);
         version.rectTransform.Place(0.5f, 0, 0, 40, 400, 36);
+        var best = Ui.Button(card, "rules_scores", "", showScores, Look.Accent, Look.Text, 48);
+        best.node.At(-230, -800 + 130, 400, 140);
+        Localized.Bind(best.node.Find("Text")!.GetComponent<Text>()!, "puzzle.high_scores");
         var close = Ui.Button(card, "rules_close", "", () => page.SetActive(false), Look.Button, Look.ButtonText, 52);
-        close.node.At(0, -800 + 130, 420, 140);
+        close.node.At(230, -800 + 130, 400, 140);
         Localized.Bind(close.node.Find("Text")!.GetComponent<Text>()!, "puzzle.close");
         page.AddComponent(new PuzzleLanguage { eng = panels[0], ger = panels[1], spa = panels[2] });
         master.version = version;

@@ -94,9 +94,7 @@ public class PuzzleControllerTests
     [Fact]
     public void A_seat_alone_completing_in_round_9_enters_player_9_and_offers_play_again_after_10_5_s()
     {
-        var entries = new List<(string, int)>();
         using var g = new PuzzleGame(Mode.alone);
-        PuzzleMaster.leaderboard_entry = (n, s) => entries.Add((n, s));
         Assert.Equal((1, false), (g.m.AnzSpieler, g.Sheet(1).node.active));
         g.FillAllBut(0, "12:4");
         g.m.round = 9;
@@ -108,8 +106,10 @@ public class PuzzleControllerTests
         g.Choose(12);
         Assert.True(g.host.RunUntil(() => endedAt >= 0, 5));
         Assert.Equal("100", g.Sheet(0).txt_percent!.text);
-        Assert.True(g.host.RunUntil(() => entries.Count > 0, 1));
-        Assert.Equal(("Player", 9), entries.Single());
+        Assert.True(g.host.RunUntil(() => Zelk_LB_Manager.LoadLeaderboardData() != null, 1));
+        var entry = Assert.Single(Zelk_LB_Manager.LoadLeaderboardData()!);
+        Assert.Equal(("Player", 9f), (entry.playerName, entry.playerScore));
+        Assert.True(File.Exists(Path.Combine(g.host.DataDir, PuzzleScene.GameType, Zelk_LB_Manager.FileName)));
         Assert.True(g.host.RunUntil(() => g.Shown("playagain_button"), 11));
         Assert.InRange(g.host.Now - endedAt, 10.45, 10.55);
         Assert.Equal(0, g.m.winner);
@@ -118,6 +118,13 @@ public class PuzzleControllerTests
         Assert.False(g.m.throw_in_progress);
         Assert.All(g.dice, d => Assert.False(((_DiceObject_2D)d.wuerfel!).dice_picture!.enabled));
         Assert.Contains("round 9", g.host.Text("winner"));
+
+        // The table lists the game, newest marked.
+        g.host.Tap("end_scores");
+        Assert.True(g.host.RunUntil(() => g.host.Get<Zelk_LB_View>(LeaderboardScreen.DefaultName).Rows.Count == 1, 1));
+        g.host.Key(Key.Escape);
+        Assert.False(g.Shown(LeaderboardScreen.DefaultName));
+        Assert.Equal(SceneNames.Puzzle, g.host.SceneName);
 
         g.host.Tap("play_again");
         g.host.Step(2);

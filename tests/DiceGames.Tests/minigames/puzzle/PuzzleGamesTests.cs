@@ -36,9 +36,7 @@ public class PuzzleGamesTests
     [InlineData(Mode.online, 2, false)]
     public void A_whole_game_in_every_seating_runs_to_its_end(Mode mode, int seats, bool entry)
     {
-        var entries = new List<(string, int)>();
         using var sim = new PuzzleSimulation.Session(4, seats: null, new HostOptions { Game = new PuzzleGame.Seated(mode, null) });
-        PuzzleMaster.leaderboard_entry = (name, score) => entries.Add((name, score));
         PuzzleMaster? ended = null;
         sim.Controller.game_ended += m => ended = m;
         var r = sim.PlayGame();
@@ -46,8 +44,11 @@ public class PuzzleGamesTests
         Assert.NotNull(ended);
         Assert.Equal(seats, ended!.AnzSpieler);
         CheckEnd(ended, seats, mode.ToString());
-        Assert.Equal(entry ? $"Player {r!.Value.rounds}" : "", string.Join(";", entries.Select(e => $"{e.Item1} {e.Item2}")));
-        Assert.DoesNotContain(sim.Host.Log, e => e.Level != LogLevel.Info);
+        // Reading a table that was never written logs an error of its own: look for the file first.
+        var entries = File.Exists(Zelk_LB_Manager.SavePath) ? Zelk_LB_Manager.LoadLeaderboardData()! : Array.Empty<Zelk_LB_Data>();
+        Assert.Equal(entry ? $"Player {r!.Value.rounds}" : "", string.Join(";", entries.Select(e => $"{e.playerName} {e.playerScore}")));
+        // The first entry creates the table's file, and says so.
+        Assert.DoesNotContain(sim.Host.Log, e => e.Level != LogLevel.Info && e.Message != Zelk_LB_Manager.NoFileWarning);
         // Play again started the next game in a new scene.
         sim.Host.Step(2);
         Assert.NotSame(ended, sim.Controller);
