@@ -124,7 +124,7 @@ public static class ChaseScene
         Localized.Bind(back.node.Find("Text")!.GetComponent<Text>()!, "menu.back");
 
         var title = Ui.Label(root, "chase_title", "", 64, Color.white, style: FontStyle.Bold);
-        Put(title, 10, HeaderY, 560, 110);
+        Put(title, -30, HeaderY, 500, 110);
         Localized.Bind(title, "chase.title");
 
         // The opened rows: the orange of an opened row's badge with their number (each costs a fire step at a give-back).
@@ -132,12 +132,11 @@ public static class ChaseScene
         var chipImage = chip.GetComponent<Image>()!;
         chipImage.type = Image.Type.Sliced;
         chipImage.preserveAspect = false;
-        Put(chip, 420, HeaderY, 200, 110);
+        Put(chip, 392, HeaderY, 276, 110);
         var count = Ui.Label(chip, "count", "0", 60, Ink, style: FontStyle.Bold);
-        count.rectTransform.Place(0, 0.5f, 52, 0, 80, 100);
-        var caption = Ui.Label(chip, "caption", "", 30, Ink, TextAnchor.MiddleLeft);
-        caption.rectTransform.Place(0, 0.5f, 140, 0, 104, 96);
-        caption.resizeTextMinSize = 20;
+        count.rectTransform.Place(0, 0.5f, 50, 0, 76, 100);
+        var caption = Ui.Label(chip, "caption", "", 44, Ink, TextAnchor.MiddleLeft);
+        caption.rectTransform.Place(0, 0.5f, 178, 0, 186, 96);
         Localized.Bind(caption, "chase.open_rows");
         ui.openrows = count;
     }
@@ -170,7 +169,7 @@ public static class ChaseScene
             var main = Ui.Panel(n, "mainpic", Color.Hex("#4B5C96"), 14);
             main.rect.Stretch(5, 5, 5, 5);
             f.mainpic = main.GetComponent<Image>();
-            f.text = Ui.Label(n, "number", "", 40, Color.Hex("#E4E9F5"), style: FontStyle.Bold);
+            f.text = Ui.Label(n, "number", "", 44, Color.Hex("#E4E9F5"), style: FontStyle.Bold);
             f.text.rectTransform.Stretch();
             var fire = Ui.Picture(n, "fire", flames[0]);
             fire.rect.Place(0.5f, 0, 0, -4, 92, 122);
