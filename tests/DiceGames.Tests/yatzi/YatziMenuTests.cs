@@ -99,6 +99,19 @@ public class YatziMenuTests
     }
 
     [Fact]
+    public void A_mini_game_left_with_escape_comes_back_to_the_yatzi_menu()
+    {
+        using var g = new YatziTable();
+        g.menu.start_MiniGame(SceneNames.Reaction);
+        g.host.Step(2);
+        Assert.Equal(SceneNames.Reaction, g.host.SceneName);
+        g.host.Key(Key.Escape);
+        g.host.Step(3);
+        Assert.Equal(SceneNames.Yatzi, g.host.SceneName);
+        Assert.True(g.Shown("panel_main_buttons"));
+    }
+
+    [Fact]
     public void Escape_leaves_the_game_for_the_menu_then_closes_pages_and_from_a_10000_edition_goes_back_to_10000()
     {
         using var g = new YatziTable();

@@ -119,7 +119,9 @@ public static class YatziGameScreen
         var places = RowPlaces();
         float height = SheetHeight;
         float centreY = SheetTop - height / 2;
-        float left = LabelX - LabelW / 2 - 10, right = SheetX[1] + SheetW / 2 + 10;
+        // The card under the labels and the first sheet; the second sheet brings its own part, so a game
+        // alone leaves no empty column.
+        float left = LabelX - LabelW / 2 - 10, right = SheetX[0] + SheetW / 2 + 10;
         var card = Put(Ui.Panel(panel, "sheet_card", Card, 22), (left + right) / 2, centreY, right - left, height + 20);
         card.GetComponent<Image>()!.raycastTarget = false;
 
@@ -161,6 +163,14 @@ public static class YatziGameScreen
         {
             var column = Put(panel.AddChild("sheet_" + seat), SheetX[seat], centreY, SheetW, height);
             var list = column.AddComponent<YatziList>();
+            if (seat == 1)
+            {
+                // Reaches under the first sheet's edge, so the two parts read as one card.
+                var part = Ui.Panel(column, "sheet_card", Card, 22);
+                float gap = SheetX[1] - SheetX[0] - SheetW;
+                part.rect.Place(0.5f, 0.5f, (10 - gap) / 2, 0, SheetW + gap + 10, height + 20);
+                part.GetComponent<Image>()!.raycastTarget = false;
+            }
             for (int i = 0; i < rows.Length; i++)
             {
                 var type = rows[i].type;
@@ -287,19 +297,20 @@ public static class YatziGameScreen
 
     private static void BuildResult(Node panel, YatziMaster m)
     {
-        var plate = Put(Ui.Panel(panel, "win_panel", Color.Hex("#0E2236").WithAlpha(0.92f), 40), 0, 300, 1040, 540);
+        // Over the table and the row of kept dice, leaving the finished sheets in view.
+        var plate = Put(Ui.Panel(panel, "win_panel", Color.Hex("#0E2236").WithAlpha(0.94f), 40), 0, 334, 1044, 600);
         plate.GetComponent<Image>()!.raycastTarget = true;
         Ui.Outline(plate, Look.Accent, 40, 5);
         var score = Ui.Label(plate, "score_label", "", 80, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         score.resizeTextMinSize = 48;
-        score.rectTransform.Place(0.5f, 1, 0, -120, 960, 170);
+        score.rectTransform.Place(0.5f, 1, 0, -150, 960, 200);
         m.score_label = score;
 
         var menu = Ui.Button(plate, "result_menu", "", () => m.back_to_menu(), Color.white.WithAlpha(0.14f), Color.white, 48);
-        menu.node.rect.Place(0.5f, 0, -245, 110, 440, 140);
+        menu.node.rect.Place(0.5f, 0, -245, 120, 440, 150);
         Localized.Bind(menu.node.Find("Text")!.GetComponent<Text>()!, "yatzi.menu");
         var again = Ui.Button(plate, "playagain_button", "", () => m.start_game(), Look.Accent, Ink, 48);
-        again.node.rect.Place(0.5f, 0, 245, 110, 440, 140);
+        again.node.rect.Place(0.5f, 0, 245, 120, 440, 150);
         Localized.Bind(again.node.Find("Text")!.GetComponent<Text>()!, "yatzi.play_again");
         m.playagain_button = again.node;
         m.win_panel = plate;

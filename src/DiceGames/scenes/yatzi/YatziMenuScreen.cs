@@ -43,7 +43,8 @@ public static class YatziMenuScreen
         var main = Ui.Group(panel, "panel_main_buttons");
         main.AddComponent<PanelFade>();
         m.panel_main_buttons = main;
-        float y = 40;
+        // The block sits under the title, clear of the small ways out at the bottom.
+        float y = 260;
         var play = MenuKit.Button(main, "menu_play", "yatzi.play", m.open_play, t, primary: true, icon: Icon.Play, textSize: 80);
         play.button.node.At(0, y, 860, 200);
         y -= 230;
@@ -101,7 +102,7 @@ public static class YatziMenuScreen
     {
         var root = Ui.Group(panel, "panel_play_buttons");
         root.AddComponent<PanelFade>();
-        var card = MenuKit.Card(root, "play_card", t).At(0, -170, 980, 1240);
+        var card = MenuKit.Card(root, "play_card", t).At(0, -200, 980, 1220);
         MenuKit.Label(card, "play_title", "yatzi.choose", 60, t.cardText, style: FontStyle.Bold).node.Row(1, -90, 100, 50);
 
         m.name_inputfield = NameField(card, "name_inputfield", "yatzi.your_name", 400, t);
