@@ -8,20 +8,10 @@ namespace DiceGames.Tests.core;
 public class GameVersionTests
 {
     /// <summary>The app's boot plus a bare "yatzi" scene holding only the build variant.</summary>
-    private sealed class WithYatzi : IGameBoot
-    {
-        private readonly GameBoot inner = new();
-        public IEnumerable<Assembly> Assemblies => inner.Assemblies;
-
-        public void Boot(HostOptions options)
-        {
-            inner.Boot(options);
-            SceneManager.Register("yatzi", s => s.CreateRoot("GameVersion").AddComponent<_GameVersion>());
-        }
-    }
+    private static AppBoot WithYatzi() => new AppBoot().Scene("yatzi", s => s.CreateRoot("GameVersion").AddComponent<_GameVersion>());
 
     private static HeadlessHost Start(string scene, string? edition = null)
-        => HeadlessHost.Start(scene, new HostOptions { Game = scene == "dice" ? new GameBoot() : new WithYatzi(), Edition = edition, Seed = 1 });
+        => HeadlessHost.Start(scene, new HostOptions { Game = scene == "dice" ? new GameBoot() : WithYatzi(), Edition = edition, Seed = 1 });
 
     [Theory]
     [InlineData("Dice_QOR_3D", "yatzi", _GameVersion.GameType._Yatzi)]
@@ -115,7 +105,7 @@ public class GameVersionTests
     public void The_menu_theme_step_runs_in_the_dice_scene_by_style()
     {
         var calls = new List<string>();
-        using var host = HeadlessHost.Start("dice", new HostOptions { Game = new ThemedBoot(calls), Edition = "Dice_QOR_2D" });
+        using var host = HeadlessHost.Start("dice", new HostOptions { Game = Themed(calls), Edition = "Dice_QOR_2D" });
         Assert.Equal(new[] { "style_common", "change_to_light" }, calls);
     }
 
@@ -126,7 +116,7 @@ public class GameVersionTests
     public void Each_theme_takes_its_step(string edition, string step)
     {
         var calls = new List<string>();
-        using var host = HeadlessHost.Start("dice", new HostOptions { Game = new ThemedBoot(calls), Edition = edition });
+        using var host = HeadlessHost.Start("dice", new HostOptions { Game = Themed(calls), Edition = edition });
         Assert.Equal(new[] { "style_common", step }, calls);
     }
 
@@ -134,24 +124,22 @@ public class GameVersionTests
     public void The_theme_step_is_not_taken_outside_the_dice_scene()
     {
         var calls = new List<string>();
-        var boot = new ThemedBoot(calls, alsoYatzi: true);
+        var boot = Themed(calls, alsoYatzi: true);
         using var host = HeadlessHost.Start("yatzi", new HostOptions { Game = boot, Edition = "Dice_QOR_2D" });
         Assert.Empty(calls);
         Assert.Equal(Device_Control.RunningPlatform, _GameVersion.me!.platf);
     }
 
-    private sealed class ThemedBoot(List<string> calls, bool alsoYatzi = false) : IGameBoot, IMenuStyleStep
+    /// <summary>The app's boot with a recorder in the menu-style slot (the scene's own menu style takes the slot when it is built; the recorder takes it back before the start).</summary>
+    private static AppBoot Themed(List<string> calls, bool alsoYatzi = false)
     {
-        public IEnumerable<Assembly> Assemblies => new GameBoot().Assemblies;
+        var recorder = new StyleRecorder(calls);
+        var boot = new AppBoot { BeforeStart = () => SceneManager.sceneLoaded += _ => _GameVersion.menu_style = recorder };
+        return alsoYatzi ? boot.Scene("yatzi", s => s.CreateRoot("GameVersion").AddComponent<_GameVersion>()) : boot;
+    }
 
-        public void Boot(HostOptions options)
-        {
-            new GameBoot().Boot(options);
-            // The scene's own menu style takes the slot when it is built; the recorder takes it back before the start.
-            SceneManager.sceneLoaded += _ => _GameVersion.menu_style = this;
-            if (alsoYatzi) SceneManager.Register("yatzi", s => s.CreateRoot("GameVersion").AddComponent<_GameVersion>());
-        }
-
+    private sealed class StyleRecorder(List<string> calls) : IMenuStyleStep
+    {
         public void style_common() => calls.Add(nameof(style_common));
         public void change_to_light() => calls.Add(nameof(change_to_light));
         public void change_to_dark() => calls.Add(nameof(change_to_dark));
@@ -213,21 +201,11 @@ public class GameVersionTests
     [Fact]
     public void An_event_without_a_build_variant_is_still_sent_with_the_builds_values()
     {
-        using var host = HeadlessHost.Start("bare", new HostOptions { Game = new BareBoot(), Edition = "Dice_TY_3D" });
+        using var host = HeadlessHost.Start("bare", new HostOptions { Game = new AppBoot { StandIns = ["bare"] }, Edition = "Dice_TY_3D" });
         _GameVersion.SendAnylticsEvent("Helix");
         var v = host.Events.Single().values;
         Assert.Equal(("Dice_TY_3D", "Tessly", "_10000"), (v["GameVersion"], v["Account"], v["Distribution"]));
         Assert.Contains(host.Log, e => e.Message.Contains("Helix"));
-    }
-
-    private sealed class BareBoot : IGameBoot
-    {
-        public IEnumerable<Assembly> Assemblies => new GameBoot().Assemblies;
-        public void Boot(HostOptions options)
-        {
-            new GameBoot().Boot(options);
-            SceneManager.Register("bare", s => s.CreateRoot("empty"));
-        }
     }
 
     [Fact]

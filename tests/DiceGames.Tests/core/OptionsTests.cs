@@ -286,7 +286,7 @@ public class OptionsTests
     public void The_rule_switches_start_with_their_defaults_half_a_second_after_the_scene_and_store_only_changes()
     {
         using var host = Start();
-        host.Advance(0.6);
+        host.PastTheToggles();
         Assert.Equal((0, 0, 0, 0), (settings.need_to_proof, settings.need_to_exact, settings.lastround, settings.wait_when_fail));
         Assert.Equal((1, 1, 0, 1), (settings.support, settings.bar, settings.log, settings.show_block_animation));
         Assert.Equal(1, settings.zoom3D);
@@ -305,7 +305,7 @@ public class OptionsTests
     {
         // The 10000 game reads the key itself: a switch shown on must have stored 1.
         using var host = Start();
-        host.Advance(0.6);
+        host.PastTheToggles();
         bool shown = host.Get<Toggle>("toggle_exactly").isOn;
         Assert.Equal(shown ? 1 : 0, Prefs.GetInt("exactly", 0));
     }

@@ -21,7 +21,7 @@ public sealed class RulesPanelTests : IDisposable
         if (seed != null)
         {
             // Write the store through a throwaway session so the file is exactly what the app would have saved.
-            using (var pre = HeadlessHost.Start("empty", new HostOptions { Game = new EmptyBoot(), DataDir = dir }))
+            using (var pre = HeadlessHost.Start("empty", new HostOptions { Game = new TestBoot(s => s.CreateRoot("nothing"), "empty"), DataDir = dir }))
             {
                 seed();
                 Prefs.Save();
@@ -33,12 +33,6 @@ public sealed class RulesPanelTests : IDisposable
         menu.me!.open_rules();
         host.Step();
         return host;
-    }
-
-    private sealed class EmptyBoot : IGameBoot
-    {
-        public IEnumerable<System.Reflection.Assembly> Assemblies => new GameBoot().Assemblies;
-        public void Boot(HostOptions options) => SceneManager.Register("empty", s => s.CreateRoot("nothing"));
     }
 
     private static scorelist S => scorelist.me!;

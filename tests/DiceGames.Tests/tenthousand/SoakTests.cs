@@ -25,9 +25,8 @@ public class SoakTests
     public void Bot_against_computer_games_all_end_with_consistent_scores()
     {
         var random = new Random(20240613);
-        using var host = HeadlessHost.Start("dice", new HostOptions { Game = new TenThousandGame.IntoAGame(), Seed = 77, Ads = AdBehaviour.CloseAtOnce });
-        // The option toggles put the stored switches into force half a second after the scene starts.
-        host.Advance(0.6);
+        using var host = HeadlessHost.Start("dice", new HostOptions { Game = AppBoot.IntoAGame(), Seed = 77, Ads = AdBehaviour.CloseAtOnce });
+        host.PastTheToggles();
         var ds = dice_script.me!;
         var manager = Global_Parent_Access.dice_manager!;
         var table = host.Find("panel_dices").rect;

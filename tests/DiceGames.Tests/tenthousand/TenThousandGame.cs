@@ -15,29 +15,13 @@ internal sealed class TenThousandGame : IDisposable
 
     public TenThousandGame(bool vsHuman = false, int seed = 1, AdBehaviour ads = AdBehaviour.CloseAtOnce)
     {
-        host = HeadlessHost.Start("dice", new HostOptions { Game = new IntoAGame(), Seed = seed, Ads = ads });
-        // The option toggles put the stored switches into force half a second after the scene starts;
-        // a test sets its own after that.
-        host.Advance(0.6);
+        host = HeadlessHost.Start("dice", new HostOptions { Game = AppBoot.IntoAGame(), Seed = seed, Ads = ads });
+        // A test sets its own switches after the stored ones are in force.
+        host.PastTheToggles();
         settings.vs_human = vsHuman;
         // The scene started a game against the computer; start the one asked for.
         ds.start_game();
         Assert.True(host.RunUntil(() => ds.game_running && ds.accepts_input, 5), "the game did not start");
-    }
-
-    /// <summary>The app entering the "dice" scene as "new game" does, past the first-start welcome.</summary>
-    internal sealed class IntoAGame : IGameBoot
-    {
-        private readonly GameBoot app = new();
-
-        public IEnumerable<System.Reflection.Assembly> Assemblies => app.Assemblies;
-
-        public void Boot(HostOptions options)
-        {
-            app.Boot(options);
-            settings.modus = 1;
-            Prefs.SetInt("WelcomeText", 1);
-        }
     }
 
     public dice_script ds => dice_script.me ?? throw new InvalidOperationException("no 10000 controller");

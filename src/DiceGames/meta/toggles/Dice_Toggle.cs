@@ -59,7 +59,7 @@ public sealed class Dice_Toggle : Component
 
     public IEnumerator init_toggle()
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(Toggle_Holder.restore_delay);
         init();
     }
 

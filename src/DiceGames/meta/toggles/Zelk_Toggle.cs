@@ -22,7 +22,7 @@ public sealed class Zelk_Toggle : Component
 
     public IEnumerator init_toggle()
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(Toggle_Holder.restore_delay);
         init_variable_and_toggle();
     }
 

@@ -7,28 +7,18 @@ namespace DiceGames.Tests.meta;
 public class AdvertisingTests
 {
     /// <summary>The app's boot plus a scene holding only the ad components, in the order a scene creates them.</summary>
-    private sealed class AdScene(bool showBanner) : IGameBoot
+    private static AppBoot AdScene(bool showBanner) => new AppBoot().Scene("ads", s =>
     {
-        private readonly GameBoot inner = new();
-        public IEnumerable<Assembly> Assemblies => inner.Assemblies;
-
-        public void Boot(HostOptions options)
-        {
-            inner.Boot(options);
-            SceneManager.Register("ads", s =>
-            {
-                s.CreateRoot("GameVersion").AddComponent<_GameVersion>();
-                var ads = s.CreateRoot("Ads");
-                ads.AddComponent<ZelkAdsInit>();
-                ads.AddComponent<ZelkBannerAd>().ShowBanner = showBanner;
-                ads.AddComponent<ZelkVideoAd>();
-                ads.AddComponent<Werbung>();
-            });
-        }
-    }
+        s.CreateRoot("GameVersion").AddComponent<_GameVersion>();
+        var ads = s.CreateRoot("Ads");
+        ads.AddComponent<ZelkAdsInit>();
+        ads.AddComponent<ZelkBannerAd>().ShowBanner = showBanner;
+        ads.AddComponent<ZelkVideoAd>();
+        ads.AddComponent<Werbung>();
+    });
 
     private static HeadlessHost Start(AdBehaviour behaviour, bool showBanner = false)
-        => HeadlessHost.Start("ads", new HostOptions { Game = new AdScene(showBanner), Ads = behaviour, Seed = 1 });
+        => HeadlessHost.Start("ads", new HostOptions { Game = AdScene(showBanner), Ads = behaviour, Seed = 1 });
 
     [Fact]
     public void The_video_is_loaded_at_scene_start_and_again_after_every_show()

@@ -29,14 +29,14 @@ internal sealed class MenuHost : IDisposable
         dir = dataDir ?? Path.Combine(Path.GetTempPath(), "menu-test-" + Guid.NewGuid().ToString("N"));
         if (welcomeSeen || prefs != null)
         {
-            using var pre = HeadlessHost.Start("empty", new HostOptions { Game = new StandInBoot(Array.Empty<string>()), DataDir = dir });
+            using var pre = HeadlessHost.Start("empty", new HostOptions { Game = new AppBoot { StandIns = ["empty"] }, DataDir = dir });
             if (welcomeSeen) Prefs.SetInt(_WelcomeText.ShownKey, 1);
             prefs?.Invoke();
             Prefs.Save();
         }
         host = HeadlessHost.Start("dice", new HostOptions
         {
-            Game = new StandInBoot(scenes ?? Array.Empty<string>()), Edition = edition, Language = language, Seed = 3, DataDir = dir,
+            Game = new AppBoot { StandIns = scenes ?? [] }, Edition = edition, Language = language, Seed = 3, DataDir = dir,
         });
     }
 
@@ -63,18 +63,5 @@ internal sealed class MenuHost : IDisposable
         host.Dispose();
         if (!ownsDir) return;
         try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    /// <summary>The app's boot with a stand-in scene for each name given, and an empty scene to write stores with.</summary>
-    private sealed class StandInBoot(string[] scenes) : IGameBoot
-    {
-        public IEnumerable<Assembly> Assemblies => new GameBoot().Assemblies;
-
-        public void Boot(HostOptions options)
-        {
-            new GameBoot().Boot(options);
-            SceneManager.Register("empty", s => s.CreateRoot("nothing"));
-            foreach (var name in scenes) SceneManager.Register(name, s => s.CreateRoot("stand_in"));
-        }
     }
 }

@@ -62,7 +62,7 @@ public class OptionTogglesTests
     {
         using var host = Start(Panel(("wait_when_fail", true, true)));
         Prefs.SetInt("wait_when_fail", 2);
-        host.Advance(0.6);
+        host.PastTheToggles();
         Assert.False(host.Get<Toggle>("toggle_wait_when_fail").isOn);
         Assert.Equal(2, settings.wait_when_fail);
         Assert.Equal(2, Prefs.GetInt("wait_when_fail"));
@@ -77,7 +77,7 @@ public class OptionTogglesTests
         using var host = Start(Panel(("bar", true, true), ("log", false, false)));
         Prefs.SetInt("bar", 0);
         Prefs.SetInt("log", 1);
-        host.Advance(0.6);
+        host.PastTheToggles();
         Assert.Equal((0, 1), (settings.bar, settings.log));
         Assert.Equal((false, true), (host.Get<Toggle>("toggle_bar").isOn, host.Get<Toggle>("toggle_log").isOn));
     }
@@ -112,7 +112,7 @@ public class OptionTogglesTests
     public void Each_option_name_drives_its_own_switch_and_no_other(string option, string field)
     {
         using var host = Start(Panel((option, true, false)));
-        host.Advance(0.6);
+        host.PastTheToggles();
         foreach (var f in switches) Assert.Equal(f == field ? 1 : 0, Switch(f));
 
         host.Tap("toggle_" + option);
@@ -125,7 +125,7 @@ public class OptionTogglesTests
     {
         // Both drive the block animation: the later one's value is what remains.
         using var host = Start(Panel(("blockanim", true, false), ("unlisted", false, false)));
-        host.Advance(0.6);
+        host.PastTheToggles();
         Assert.Equal(0, settings.show_block_animation);
         Assert.True(host.Get<Toggle>("toggle_blockanim").isOn);
         Assert.Contains(host.Log, e => e.Message == "Canvas");
@@ -187,7 +187,7 @@ public class OptionTogglesTests
             z.Basis_Is_On = true;
         });
         Prefs.SetInt("hints", 2);
-        host.Advance(0.6);
+        host.PastTheToggles();
         Assert.False(host.Get<Toggle>("toggle_hints").isOn);
         Assert.Equal(2, Prefs.GetInt("hints"));
     }
