@@ -21,7 +21,9 @@ public sealed class ChaserKeyboard : Component
     {
         if (focused != null && !focused.activeInHierarchy) focused = null;
         place_cursor();
+        // The hit tests below walk the screen: only in a frame where a key went down.
         if (!Input.anyKeyDown || !in_front()) return;
+        if (focused != null && !reachable(focused)) focused = null;
         var d = ChaserDicing.me;
         if (Input.GetKeyDown(Key.Escape))
         {
@@ -54,7 +56,7 @@ public sealed class ChaserKeyboard : Component
         float bestScore = float.MaxValue;
         foreach (var (n, _) in targets)
         {
-            if (n == focused || !n.activeInHierarchy) continue;
+            if (n == focused || !reachable(n)) continue;
             var delta = n.rect.worldCenter - from;
             float along = Vector2.Dot(delta, dir);
             if (along <= 1f) continue;
@@ -79,7 +81,7 @@ public sealed class ChaserKeyboard : Component
     private Node? first()
     {
         foreach (var (n, _) in targets)
-            if (n.activeInHierarchy) return n;
+            if (reachable(n)) return n;
         return null;
     }
 
@@ -103,6 +105,15 @@ public sealed class ChaserKeyboard : Component
         cursor.rect.position = r.worldCenter;
         var size = r.size * r.localScale;
         cursor.rect.sizeDelta = size + new Vector2(24, 24);
+    }
+
+    /// <summary>Shown and not covered: a tap at its centre would reach it (the end card covers the board).</summary>
+    private static bool reachable(Node n)
+    {
+        if (!n.activeInHierarchy) return false;
+        for (var hit = EventSystem.Raycast(n.rect.worldCenter); hit != null; hit = hit.parent)
+            if (hit == n) return true;
+        return false;
     }
 
     // Keys belong to the game only while nothing lies over it (an ad, a page) and no text is being typed.

@@ -318,7 +318,6 @@ public static class ChaseScene
 
             var plate = Ui.Panel(n, "value_plate", Color.white.WithAlpha(0.85f), 20);
             plate.rect.Place(0.5f, 1, 0, -42, 176, 64);
-            p.color_wert_background = null;
             var symbol = Ui.Picture(plate, "symbol", null);
             symbol.rect.Place(0, 0.5f, 34, 0, 40, 40);
             p.symbol = symbol.GetComponent<Image>();

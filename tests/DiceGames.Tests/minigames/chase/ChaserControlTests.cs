@@ -60,6 +60,26 @@ public class ChaserControlTests
     }
 
     [Fact]
+    public void On_the_end_card_the_cursor_reaches_only_its_buttons()
+    {
+        using var g = new ChaseGame();
+        var keys = g.d.GetComponent<ChaserKeyboard>()!;
+        g.host.Key(Key.Right);
+        Assert.Same(g.Field(0, 0).node, keys.focused);
+        g.path.moveFire(ChaseScene.StartField);
+        Assert.True(g.host.RunUntil(() => g.ui.lost!.GetChild(0).activeInHierarchy, 6));
+        g.host.Key(Key.Down);
+        Assert.Contains(keys.focused!.name, new[] { "lost_menu", "lost_new_game" });
+        g.host.Key(Key.Right);
+        Assert.Equal("lost_new_game", keys.focused!.name);
+        var controller = g.d;
+        g.host.Key(Key.Enter);
+        g.host.Step();
+        Assert.NotSame(controller, ChaserDicing.me);
+        Assert.Equal(SceneNames.Chase, g.host.SceneName);
+    }
+
+    [Fact]
     public void Taps_while_dice_roll_or_the_figure_runs_and_taps_on_the_cup_change_nothing()
     {
         using var g = new ChaseGame();
