@@ -13,6 +13,10 @@ public class PuzzleControllerTests
         using var g = new PuzzleGame();
         g.Throw(1, 1, 2, 3, 4, 5);
         Assert.True(g.m.waiting_for_number);
+        // The dice on the table are no one's to tap: only numbers choose.
+        g.host.Tap("die_1");
+        g.host.Tap("die_3");
+        Assert.Equal("1 1 2 3 4 5", g.Dice);
         g.Choose(1);
         g.Resolve();
         Assert.Equal(2, g.Marks(0, 1));
@@ -44,6 +48,9 @@ public class PuzzleControllerTests
     public void A_free_choice_that_no_die_shows_fails_at_once_and_so_does_a_throw_that_fits_no_open_box()
     {
         using var g = new PuzzleGame();
+        // Before the first throw the dice are out of sight and take no tap.
+        g.host.Tap("die_2");
+        Assert.All(g.dice, d => Assert.Equal(Status.selectable, d.state));
         g.Throw(1, 1, 2, 3, 4, 5);
         g.Choose(6);
         Assert.True(g.m.box_block);
@@ -207,5 +214,33 @@ public class PuzzleControllerTests
         t.host.Tap("puzzle_back");
         t.host.Step();
         Assert.Equal(SceneNames.Dice, t.host.SceneName);
+    }
+
+    [Fact]
+    public void Started_from_the_yatzi_menu_the_puzzle_leaves_for_yatzi()
+    {
+        using var host = HeadlessHost.Start(SceneNames.Yatzi, new HostOptions { Game = new GameBoot(), Seed = 2 });
+        host.Step(2);
+        yatzi_menu.me!.start_puzzle(1);
+        Assert.True(host.RunUntil(() => PuzzleMaster.me is { game_running: true }, 2));
+        Assert.Equal((2, false), (PuzzleMaster.me!.AnzSpieler, PuzzleMaster.me.human[1]));
+        host.Key(Key.Escape);
+        host.Step();
+        Assert.Equal(SceneNames.Yatzi, host.SceneName);
+    }
+
+    [Fact]
+    public void The_computer_with_2_5_1_1_3_6_on_its_empty_sheet_takes_a_pair_for_11()
+    {
+        using var g = new PuzzleGame();
+        g.Throw(1, 1, 1, 1, 1, 1);
+        g.Choose(2);
+        Assert.True(g.host.RunUntil(() => g.m.cp == 1 && g.m.throw_in_progress, 5));
+        Rng.Force(2, 5, 1, 1, 3, 6);
+        g.Settle();
+        Assert.True(g.m.box_block);
+        g.Resolve();
+        Assert.Equal((11, 1), (g.m.selected_numer, g.Marks(1, 11)));
+        Assert.Equal("2 5n 1 1 3 6n", g.Dice);
     }
 }
