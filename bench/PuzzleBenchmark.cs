@@ -6,7 +6,7 @@ namespace DiceGames.Bench;
 /// <summary>
 /// The dice puzzle on the headless host: one whole game of three computer seats through the real scene
 /// (every wait as it is, up to its play-again button; the goal is well under a second of real time), and
-/// one frame of the puzzle screen in the middle of a game (the engine's share of a 60 fps frame).
+/// one frame of the puzzle screen in play (the engine's share of a 60 fps frame; drawing is the desktop's).
 /// </summary>
 [MemoryDiagnoser]
 public class PuzzleBenchmark
@@ -36,8 +36,13 @@ public class PuzzleBenchmark
         frames.Host.Advance(60);
     }
 
+    /// <summary>A frame of play: a finished game starts the next at once, so the frames measured are those of games under way.</summary>
     [Benchmark]
-    public void Frame() => frames.Host.Step();
+    public void Frame()
+    {
+        if (PuzzleMaster.me is { playagain_button.activeInHierarchy: true } m) m.re_start();
+        frames.Host.Step();
+    }
 
     [GlobalCleanup(Target = nameof(Frame))]
     public void CleanupFrames() => frames.Dispose();
