@@ -20,6 +20,7 @@ public static class TextTables
         YatziTexts.Table,
         RouletteTexts.Table,
         PuzzleTexts.Table,
+        LoadingTexts.Table,
     };
 
     public static void RegisterAll()

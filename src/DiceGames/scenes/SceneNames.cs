@@ -16,4 +16,6 @@ public static class SceneNames
     public const string Reaction = "Reaction";
     public const string Shooter = "SpaceShooter";
     public const string LetterCounter = "ZelkChineseCounter";
+    /// <summary>The waiting screen in front of a scene that loads in the background.</summary>
+    public const string Loading = "Loading";
 }

@@ -15,5 +15,9 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Yatzi, YatziScene.Build);
         SceneManager.Register(SceneNames.Roulette, RouletteScene.Build);
         SceneManager.Register(SceneNames.Puzzle, PuzzleScene.Build);
+        SceneManager.Register(SceneNames.Loading, LoadingScene.Build);
+        // The 3D scenes take long enough to build that they load behind the waiting screen.
+        SceneLoader.UseWaitingScreenFor(SceneNames.Helix);
+        SceneLoader.UseWaitingScreenFor(SceneNames.Shooter);
     }
 }

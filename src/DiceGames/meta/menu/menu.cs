@@ -218,13 +218,13 @@ public sealed class menu : Component
     public void start_helix()
     {
         leave_for_minigame(SceneNames.Helix);
-        SceneManager.LoadScene(SceneNames.Helix);
+        SceneLoader.Load(SceneNames.Helix);
     }
 
     public void start_MiniGame(string name)
     {
         leave_for_minigame(name);
-        SceneManager.LoadScene(name);
+        SceneLoader.Load(name);
     }
 
     /// <summary>The mini-game comes back here, in the language chosen here.</summary>

@@ -80,6 +80,6 @@ public sealed class Roulette_menu : Component
     {
         Roulette_setting.setting_id = Roulette_setting.Menu;
         settings.modus = 2;
-        SceneManager.LoadScene(settings.game == _GameVersion.GameType._Yatzi ? SceneNames.Yatzi : SceneNames.Dice);
+        MiniGameExit.Load(MiniGameExit.Home());
     }
 }

@@ -134,6 +134,12 @@ public class MenuTests
             int before = t.host.Events.Count;
             start();
             t.host.Step();
+            // A 3D scene loads behind the waiting screen and takes over when the player confirms.
+            if (t.host.SceneName == SceneNames.Loading)
+            {
+                t.host.Tap("loading_start");
+                Assert.True(t.host.RunUntil(() => t.host.SceneName != SceneNames.Loading, 2));
+            }
             Assert.Equal((scene, _GameVersion.GameType._10000, "Spanish"), (t.host.SceneName, settings.game, settings.language));
             Assert.Equal(new[] { analytics }, t.EventsFrom(before));
             t.Enter(2);
