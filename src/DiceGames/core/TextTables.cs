@@ -21,6 +21,7 @@ public static class TextTables
         RouletteTexts.Table,
         PuzzleTexts.Table,
         LoadingTexts.Table,
+        CounterTexts.Table,
     };
 
     public static void RegisterAll()

@@ -16,6 +16,7 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Roulette, RouletteScene.Build);
         SceneManager.Register(SceneNames.Puzzle, PuzzleScene.Build);
         SceneManager.Register(SceneNames.Loading, LoadingScene.Build);
+        SceneManager.Register(SceneNames.LetterCounter, CounterScene.Build);
         // The 3D scenes take long enough to build that they load behind the waiting screen.
         SceneLoader.UseWaitingScreenFor(SceneNames.Helix);
         SceneLoader.UseWaitingScreenFor(SceneNames.Shooter);

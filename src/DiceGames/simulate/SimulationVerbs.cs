@@ -28,6 +28,7 @@ public static class SimulationVerbs
         Register(ClickSimulation.Name, ClickSimulation.Run);
         Register(YatziSimulation.Name, YatziSimulation.Run);
         Register(PuzzleSimulation.Name, PuzzleSimulation.Run);
+        Register(CountLettersVerb.Name, CountLettersVerb.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>
