@@ -6,7 +6,7 @@ namespace Engine;
 /// Sparks in the 3D world: bursts (and an optional steady rate) of particles that fly out from the node,
 /// fall under <see cref="gravity"/>, slow with <see cref="drag"/>, shrink and fade over their life. The
 /// simulation runs every frame on either host; the desktop draws each live particle as a small lit-free quad
-/// facing the camera. Starts when its node is enabled.
+/// facing the camera. Starts in the first frame after its node is enabled.
 /// <code>
 /// var fx = node.AddComponent&lt;ParticleSystem3D&gt;();
 /// fx.burstCount = 120; fx.speed = (6, 12); fx.colors = new[] { Color.Hex("#FFD166"), Color.Hex("#EF476F") };
