@@ -136,6 +136,8 @@ public static class DesktopHost
             }
         }
         if (d.ScreenshotPath == null) Log.Info(timer.Summary());
+        FrameSystems.Unregister(draw);
+        draw.scene3D.Dispose();
         return draw.exit;
     }
 
@@ -143,6 +145,7 @@ public static class DesktopHost
     private sealed class WindowDraw(Painter painter, FrameTimer timer, DesktopOptions d) : IFrameSystem
     {
         private readonly CanvasRenderer canvases = new(painter);
+        public readonly Scene3DRenderer scene3D = new(painter.textures);
         private readonly Stopwatch run = Stopwatch.StartNew();
         public Letterbox box;
         public bool shot;
@@ -153,11 +156,13 @@ public static class DesktopHost
             timer.BeginDraw();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
-            painter.Begin(box);
             var vp = box.Viewport;
             Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, CanvasColor);
-            RunPasses(box);
             var scene = SceneManager.activeScene;
+            // 3D cameras first, then the canvases over them.
+            if (scene != null) scene3D.Draw(scene, box);
+            painter.Begin(box);
+            RunPasses(box);
             if (scene != null) canvases.Draw(scene);
             painter.End();
             timer.End(painter.DrawCalls);

@@ -102,7 +102,7 @@ public class _DiceManager : Component
         return true;
     }
 
-    /// <summary>Screen position of a slot; a missing row or slot is logged and the nearest slot (or the origin) answers.</summary>
+    /// <summary>Position of a slot; a missing row or slot is logged and the nearest slot (or the origin) answers.</summary>
     private static Vector3 SlotPosition(Node? row, int nr, string what)
     {
         if (row == null || row.childCount == 0)
@@ -115,7 +115,10 @@ public class _DiceManager : Component
             Log.Warn($"dice manager: {what} slot {nr} does not exist (row has {row.childCount})");
             nr = Math.Clamp(nr, 0, row.childCount - 1);
         }
-        var p = row.GetChild(nr).rect.position;
+        var slot = row.GetChild(nr);
+        // Flat dice use the slot's place on the canvas; physics dice a slot node's place in the world.
+        if (!slot.isUI) return slot.transform.position;
+        var p = slot.rect.position;
         return new Vector3(p.X, p.Y, 0);
     }
 

@@ -29,6 +29,7 @@ public static class SimulationVerbs
         Register(YatziSimulation.Name, YatziSimulation.Run);
         Register(PuzzleSimulation.Name, PuzzleSimulation.Run);
         Register(CountLettersVerb.Name, CountLettersVerb.Run);
+        Register(PhysicsDiceSimulation.Name, PhysicsDiceSimulation.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>

@@ -143,6 +143,7 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         if (gv != null && gv._3D && dice_manager_3D == null)
             Log.Warn("physics dice are not part of this scene; the game uses flat dice");
         Global_Parent_Access.dice_manager = physics ? dice_manager_3D : dice_manager_2D;
+        Canvas_Changer.me?.use_physics(physics);
         UI_elements.me?.show_2D_background(flat);
         resume_button?.SetActive(false);
     }

@@ -18,17 +18,41 @@ public static class Physics
     public const int IgnoreRaycastLayer = 2;
     public const int AllLayers = ~0;
 
-    private static Vector3 gravityValue = new(0, -9.81f, 0);
+    private static readonly Vector3 defaultGravity = new(0, -9.81f, 0);
+    private static Vector3 gravityValue = defaultGravity;
+    // Gravity set by a scene (its builder or its components) holds for that scene only.
+    private static Scene? gravityScene;
     private static readonly bool[] ignored = new bool[32 * 32];
 
+    /// <summary>The active scene's gravity; a scene that sets none has (0, −9.81, 0).</summary>
     public static Vector3 gravity
     {
-        get => gravityValue;
+        get => gravityScene != null && gravityScene == SceneManager.activeScene ? gravityValue : defaultGravity;
         set
         {
             gravityValue = value;
+            gravityScene = SceneManager.activeScene;
             var w = PhysicsWorld.Active;
             if (w != null) w.world.Gravity = PhysicsWorld.ToJ(value);
+        }
+    }
+
+    private static int substepValue = 1;
+    private static Scene? substepScene;
+
+    /// <summary>
+    /// Solver sub-steps per physics step in the active scene (1 to 8): more hold stacks and fast, heavy
+    /// bodies steadier at a little more cost. A scene that sets none has 1.
+    /// </summary>
+    public static int substeps
+    {
+        get => substepScene != null && substepScene == SceneManager.activeScene ? substepValue : 1;
+        set
+        {
+            substepValue = Math.Clamp(value, 1, 8);
+            substepScene = SceneManager.activeScene;
+            var w = PhysicsWorld.Active;
+            if (w != null) w.world.SubstepCount = substepValue;
         }
     }
 
@@ -65,7 +89,10 @@ public static class Physics
     [StaticReset]
     internal static void ResetStatics()
     {
-        gravityValue = new Vector3(0, -9.81f, 0);
+        gravityValue = defaultGravity;
+        gravityScene = null;
+        substepValue = 1;
+        substepScene = null;
         Array.Clear(ignored);
     }
 }

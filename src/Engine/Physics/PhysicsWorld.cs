@@ -38,9 +38,9 @@ internal sealed class PhysicsWorld : IDisposable
     private PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        world = new World { Gravity = ToJ(Physics.gravity), AllowDeactivation = true };
+        world = new World { Gravity = ToJ(Physics.gravity), AllowDeactivation = true, SubstepCount = Physics.substeps };
         world.NarrowPhaseFilter = new SensorFilter(this, world.NarrowPhaseFilter);
-        EngineRuntime.physicsStep += Step;
+        FrameSystems.Register(FrameSlot.Physics, PhysicsSystem.Instance);
     }
 
     /// <summary>The world of a scene; the previous scene's world ends when another scene asks for one.</summary>
@@ -60,7 +60,6 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        EngineRuntime.physicsStep -= Step;
         foreach (var c in colliders) { c.link = null; c.world = null; c.shapes.Clear(); }
         foreach (var r in rigidbodies) { r.link = null; r.world = null; }
         foreach (var l in order)
@@ -593,6 +592,14 @@ internal sealed class PhysicsWorld : IDisposable
         var s = Vector3.One;
         for (Node? p = n; p != null; p = p.parent) s *= p.transform.localScale;
         return s;
+    }
+
+    /// <summary>The physics slot of the frame: steps the active scene's world; a scene's end ends its world.</summary>
+    private sealed class PhysicsSystem : IFrameSystem
+    {
+        public static readonly PhysicsSystem Instance = new();
+        public void Run(float dt) => current?.Step(dt);
+        public void SceneEnding() => current?.Dispose();
     }
 
     [StaticReset]

@@ -29,6 +29,7 @@ public static class DiceScene
         var options = OptionsScreen.Build(canvas);
         MenuScreen.Build(scene, canvas, new MenuScreen.Targets(game, rules.node, profile.profile_screen, options, items: null));
         Fireworks.Create(scene);
+        if (_GameVersion.EditionOf(_GameVersion.build_edition)._3D) DiceTable3D.Build(scene, canvas);
         WelcomeScreen.Build(canvas);
     }
 }
