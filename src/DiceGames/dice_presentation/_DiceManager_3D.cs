@@ -215,6 +215,12 @@ public sealed class _DiceManager_3D : _DiceManager
             dicing_is_done();
             return;
         }
+        place_skewed(skewed);
+    }
+
+    /// <summary>The dice that lie wrongly go to the re-roll area, side by side; the throw ends 2 s later.</summary>
+    internal void place_skewed(IReadOnlyList<_DiceObject_3D> skewed)
+    {
         slide_reroll(reroll_shown_z, 1.5f);
         bool single = skewed.Count == 1;
         foreach (var o in skewed) StartRoutine(place_again(o, single));

@@ -43,6 +43,8 @@ public sealed class _DiceObject_3D : _DiceObject
     public bool left_tray;
     /// <summary>The die was still moving when the throw had to end.</summary>
     public bool unsettled;
+    /// <summary>Physics time at which the die last came to rest.</summary>
+    public float rested_at;
 
     private Vector3 sample;
     private int sampleSteps;
@@ -235,6 +237,7 @@ public sealed class _DiceObject_3D : _DiceObject
         if (Vector3.Distance(pos, sample) < 0.00001f)
         {
             state = State.idle;
+            rested_at = Time.fixedTime;
             m?.die_came_to_rest(this);
         }
     }
