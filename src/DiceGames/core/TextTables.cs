@@ -14,6 +14,7 @@ public static class TextTables
         MemoryTexts.Table,
         ReactionTexts.Table,
         ClickTexts.Table,
+        MathTexts.Table,
         ChaserTexts.Table,
         HelixTexts.Table,
         ShooterTexts.Table,

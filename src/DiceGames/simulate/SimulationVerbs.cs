@@ -30,6 +30,7 @@ public static class SimulationVerbs
         Register(PuzzleSimulation.Name, PuzzleSimulation.Run);
         Register(CountLettersVerb.Name, CountLettersVerb.Run);
         Register(PhysicsDiceSimulation.Name, PhysicsDiceSimulation.Run);
+        Register(MathSimulation.Name, MathSimulation.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>

@@ -19,7 +19,7 @@ public static class PowerupToken
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Radial360;
         fill.fillOrigin = Image.Origin.Top;
-        var label = Ui.Label(n, "Zahl", "", size * 0.3f, Label, style: FontStyle.Bold);
+        var label = Ui.Label(n, "Zahl", "", Math.Max(44, size * 0.3f), Label, style: FontStyle.Bold);
         label.resizeTextMinSize = 44;
         label.rectTransform.Stretch(size * 0.16f, size * 0.2f, size * 0.16f, size * 0.2f);
         var p = n.AddComponent<powerup>();

@@ -20,7 +20,10 @@ public sealed class Click_Dice_Toggle : Component
     public override void Awake()
     {
         // The handler belongs to the control from the start; init only reads the state.
-        GetComponent<Toggle>()?.onValueChanged.AddListener(_ => toogle_clicked());
+        var control = GetComponent<Toggle>();
+        control?.onValueChanged.AddListener(_ => toogle_clicked());
+        // Until the first round loads the options, the control shows what they will be; nothing is written.
+        control?.SetIsOnWithoutNotify(stored(Toggle_Name, out int v) ? v == 1 : Basis_Is_On);
     }
 
     public void init()
