@@ -175,7 +175,7 @@ public class MenuTests
             Assert.NotNull(t.host.TryFind("game_chase"));
             Assert.NotNull(t.host.TryFind("menu_story"));
             Assert.Null(t.host.TryFind("game_helix"));
-            Assert.Null(t.host.TryFind("game_math"));
+            Assert.Null(t.host.TryFind("game_shooter"));
         }
         using (var t = new MenuHost())
         {
