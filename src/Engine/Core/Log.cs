@@ -10,6 +10,8 @@ public static class Log
     private static readonly List<Entry> entries = new();
     private static StreamWriter? file;
     private const int MaxEntries = 20000;
+    /// <summary>Longest line written; a longer message is cut (marked with …).</summary>
+    public const int MaxLineLength = 2000;
 
     public static bool EchoToConsole { get; set; }
     public static IReadOnlyList<Entry> Entries => entries;
@@ -19,8 +21,17 @@ public static class Log
     public static void Warn(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An outside text (a key, a value, a link) as a log line shows it: escaped, bounded, quoted.</summary>
+    public static string Quote(string? outside, int maxLength = SafeText.LogQuoteLength) => SafeText.Quote(outside, maxLength);
+
+    /// <summary>
+    /// Every entry is one line: whatever control or format characters reach a message are shown as escapes,
+    /// so no text from outside can start a line of its own.
+    /// </summary>
     public static void Write(LogLevel level, string message)
     {
+        message = SafeText.Escape(message ?? "");
+        if (message.Length > MaxLineLength) message = SafeText.CutWhole(message, MaxLineLength) + "…";
         if (entries.Count >= MaxEntries) entries.RemoveRange(0, MaxEntries / 2);
         entries.Add(new Entry(level, message, Time.timeAsDouble));
         string line = $"[{level}] {message}";

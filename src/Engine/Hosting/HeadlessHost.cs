@@ -14,6 +14,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly string dataDir;
     private readonly bool ownsDataDir;
     private readonly List<string> urls = new();
+    private readonly int session;
     private bool disposed;
 
     public HostOptions Options { get; }
@@ -33,9 +34,11 @@ public sealed class HeadlessHost : IDisposable
                 LogToFile = options.LogToFile,
                 Open = () => Application.urlOpener = new Recorder(urls),
             });
+            session = Session.Generation;
         }
         catch
         {
+            session = Session.Generation;
             Dispose();
             throw;
         }
@@ -55,16 +58,19 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input => input;
     public double Now => Time.timeAsDouble;
 
+    // Once a stop signal came, the next frame throws: whatever loop drives the host unwinds through its
+    // own clean-up (the host's Dispose among it).
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) EngineRuntime.Frame(FrameSeconds);
+        for (int i = 0; i < frames; i++) Frame();
     }
 
     /// <summary>Runs frames until that much virtual time has passed.</summary>
     public void Advance(double seconds)
     {
         double end = Time.unscaledNow + seconds - 1e-9;
-        while (Time.unscaledNow < end) EngineRuntime.Frame(FrameSeconds);
+        while (Time.unscaledNow < end) Frame();
     }
 
     /// <summary>Runs frames until the condition holds; false on time-out (virtual seconds).</summary>
@@ -74,9 +80,15 @@ public sealed class HeadlessHost : IDisposable
         while (!condition())
         {
             if (Time.unscaledNow >= end) return false;
-            EngineRuntime.Frame(FrameSeconds);
+            Frame();
         }
         return true;
+    }
+
+    private static void Frame()
+    {
+        if (StopSignals.Requested) throw new RunStoppedException();
+        EngineRuntime.Frame(FrameSeconds);
     }
 
     /// <summary>A node by path (the end of its path) or unique name; throws naming it when absent.</summary>
@@ -138,7 +150,12 @@ public sealed class HeadlessHost : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Prefs.SaveIfChanged();
-        Engine.Log.CloseFile();
+        // A later host may have started meanwhile: its lock and log are its own.
+        if (session == Session.Generation)
+        {
+            FolderLock.Release();
+            Engine.Log.CloseFile();
+        }
         if (ownsDataDir)
         {
             try { Directory.Delete(dataDir, recursive: true); }

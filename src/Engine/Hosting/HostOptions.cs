@@ -15,6 +15,8 @@ public sealed class HostOptions
     /// <summary>Overrides the app's own identity (folder, title, house-ad texts).</summary>
     public AppIdentity? App { get; set; }
     public AppIdentity Identity => App ?? Game?.Identity ?? AppIdentity.Default;
+    /// <summary>Keeps the preference store in memory only: nothing read, nothing written (simulations).</summary>
+    public bool PrefsInMemory { get; set; }
     /// <summary>Writes the log to a file in the data folder.</summary>
     public bool LogToFile { get; set; }
 }

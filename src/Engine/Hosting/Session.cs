@@ -10,11 +10,14 @@ public sealed class UnknownSceneException(string scene)
 }
 
 /// <summary>
-/// One session start for every host: static reset, paths, log, preference store, localisation, seed,
-/// input, services, the host's own platform (window, fonts, sound), boot, first scene.
+/// One session start for every host: static reset, paths, log, the folder lock, preference store,
+/// localisation, seed, input, services, the host's own platform (window, fonts, sound), boot, first scene.
 /// </summary>
 public static class Session
 {
+    /// <summary>Counts the sessions of this process: a host ends only what its own session holds.</summary>
+    public static int Generation { get; private set; }
+
     /// <summary>What a host brings to the start.</summary>
     public sealed class Platform
     {
@@ -30,9 +33,14 @@ public static class Session
         public Action? Open { get; init; }
     }
 
-    /// <summary>Starts a session and loads the first scene; throws <see cref="UnknownSceneException"/> for a scene not in the build.</summary>
+    /// <summary>
+    /// Starts a session and loads the first scene; throws <see cref="UnknownSceneException"/> for a scene not in
+    /// the build and <see cref="AppAlreadyRunningException"/>, before the store is touched, when another copy
+    /// of the app holds the folders.
+    /// </summary>
     public static void Start(string scene, HostOptions options, Platform platform)
     {
+        Generation++;
         var assemblies = new List<Assembly>();
         if (platform.HostAssembly != null) assemblies.Add(platform.HostAssembly);
         if (options.Game != null) assemblies.AddRange(options.Game.Assemblies);
@@ -48,7 +56,14 @@ public static class Session
         }
         Log.EchoToConsole = platform.EchoLog;
         if (platform.LogToFile) Log.OpenFile(AppPaths.LogDir);
-        Prefs.Open(AppPaths.ConfigDir);
+        try { FolderLock.Take(app.Title, AppPaths.ConfigDir, AppPaths.DataDir); }
+        catch (AppAlreadyRunningException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+        if (options.PrefsInMemory) Prefs.OpenInMemory();
+        else Prefs.Open(AppPaths.ConfigDir);
         Localization.LoadStored();
         if (options.Language != null) Localization.SetLanguage(options.Language, store: false);
         if (options.Seed is int seed) Rng.Seed(seed);

@@ -16,9 +16,16 @@ public static class Analytics
     public static IReadOnlyList<Event> Events => events;
     public static bool WriteToFile { get; set; } = true;
 
+    /// <summary>Records the event; values that cannot be read are logged and left out, never thrown to the caller.</summary>
     public static void CustomEvent(string name, IDictionary<string, object?>? values = null)
     {
-        var copy = new Dictionary<string, object?>(values ?? new Dictionary<string, object?>(), StringComparer.Ordinal);
+        Dictionary<string, object?> copy;
+        try { copy = new Dictionary<string, object?>(values ?? new Dictionary<string, object?>(), StringComparer.Ordinal); }
+        catch (Exception e)
+        {
+            Log.Error($"analytics event {Log.Quote(name)}: its values could not be read ({e.GetType().Name}: {e.Message})");
+            copy = new Dictionary<string, object?>(StringComparer.Ordinal);
+        }
         var ev = new Event(name, copy, Clock.Now);
         if (events.Count > 10000) events.RemoveRange(0, 5000);
         events.Add(ev);
@@ -30,7 +37,7 @@ public static class Analytics
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
         {
-            Log.Warn($"analytics event \"{name}\" not written: {e.Message}");
+            Log.Warn($"analytics event {Log.Quote(name)} not written: {e.Message}");
         }
     }
 
@@ -50,7 +57,7 @@ public static class Analytics
             foreach (var (key, value) in ev.values)
             {
                 w.WritePropertyName(key);
-                WriteValue(w, value);
+                WriteValue(w, ev.name, key, value);
             }
             w.WriteEndObject();
             w.WriteEndObject();
@@ -58,7 +65,7 @@ public static class Analytics
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void WriteValue(Utf8JsonWriter w, object? value)
+    private static void WriteValue(Utf8JsonWriter w, string eventName, string key, object? value)
     {
         switch (value)
         {
@@ -69,7 +76,18 @@ public static class Analytics
             case long l: w.WriteNumberValue(l); break;
             case float f: if (float.IsFinite(f)) w.WriteNumberValue(f); else w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
             case double d: if (double.IsFinite(d)) w.WriteNumberValue(d); else w.WriteStringValue(d.ToString(CultureInfo.InvariantCulture)); break;
-            default: JsonSerializer.Serialize(w, value, value.GetType()); break;
+            default:
+                // Serialised apart first: a getter that throws must not leave half a value in the line.
+                byte[] json;
+                try { json = JsonSerializer.SerializeToUtf8Bytes(value, value.GetType()); }
+                catch (Exception e)
+                {
+                    Log.Warn($"analytics event {Log.Quote(eventName)}: value {Log.Quote(key)} could not be read ({e.GetType().Name}: {e.Message}); written as null");
+                    w.WriteNullValue();
+                    break;
+                }
+                w.WriteRawValue(json, skipInputValidation: true);
+                break;
         }
     }
 

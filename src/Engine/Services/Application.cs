@@ -1,5 +1,8 @@
+using System.Buffers;
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
+using System.Text;
 
 namespace Engine;
 
@@ -33,21 +36,62 @@ public static class Application
         quitting?.Invoke();
     }
 
-    public static bool IsAllowedUrl(string? url)
+    public static bool IsAllowedUrl(string? url) => UrlProblem(url) == null;
+
+    /// <summary>Why a link is not opened, or null when it may be.</summary>
+    public static string? UrlProblem(string? url)
     {
-        if (string.IsNullOrWhiteSpace(url) || url.Length > 8192) return false;
-        if (url.Any(c => char.IsControl(c) || c == ' ')) return false;
+        if (string.IsNullOrWhiteSpace(url) || url.Length > 8192) return "empty or too long";
+        if (url.Contains(' ') || HasHidden(url)) return "it holds blanks, control, invisible or direction characters";
+        string? scheme = null;
         foreach (var s in allowedSchemes)
-            if (url.StartsWith(s, StringComparison.OrdinalIgnoreCase) && url.Length > s.Length) return true;
+            if (url.StartsWith(s, StringComparison.OrdinalIgnoreCase) && url.Length > s.Length) scheme = s;
+        if (scheme == null) return "only mail and web links are opened";
+        // What the opener will show once it decodes the escapes.
+        string decoded;
+        try { decoded = Uri.UnescapeDataString(url); }
+        catch (UriFormatException) { return "its escapes cannot be read"; }
+        // Escaped line breaks are a mail body's own; escaped direction or invisible characters are not.
+        if (HasHidden(decoded.Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' '))) return "it holds escaped control, invisible or direction characters";
+        if (scheme == "mailto:" && AsksForAttachment(url)) return "a mail link may not attach files";
+        return null;
+    }
+
+    private static bool HasHidden(string s)
+    {
+        for (int i = 0; i < s.Length;)
+        {
+            if (Rune.DecodeFromUtf16(s.AsSpan(i), out var r, out int used) != OperationStatus.Done) return true;
+            if (SafeText.IsHidden(r) || (r.Value != ' ' && Rune.GetUnicodeCategory(r) == UnicodeCategory.SpaceSeparator)) return true;
+            i += used;
+        }
         return false;
     }
 
-    /// <summary>Opens a mail or web link. Other schemes, blanks and control characters are refused and logged.</summary>
+    /// <summary>A header field of the mail link that names a file to attach (however it is spelt or escaped).</summary>
+    private static bool AsksForAttachment(string url)
+    {
+        int q = url.IndexOf('?');
+        if (q < 0) return false;
+        foreach (var field in url[(q + 1)..].Split('&', ';'))
+        {
+            var name = field.Split('=', 2)[0];
+            try { name = Uri.UnescapeDataString(name); }
+            catch (UriFormatException) { return true; }
+            name = name.Trim();
+            if (name.Equals("attach", StringComparison.OrdinalIgnoreCase) || name.Equals("attachment", StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Opens a mail or web link. Other schemes, blanks, hidden characters and attachments are refused and logged.</summary>
     public static bool OpenURL(string? url)
     {
-        if (!IsAllowedUrl(url))
+        var problem = UrlProblem(url);
+        if (problem != null)
         {
-            Log.Warn($"refused to open URL \"{url}\"");
+            Log.Warn($"refused to open URL {Log.Quote(url)}: {problem}");
             return false;
         }
         opened.Add(url!);

@@ -2,29 +2,45 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Engine;
 
 /// <summary>
 /// The key/value preference store: integers, floats and texts. One JSON file ("prefs.json" in the
 /// config folder), written atomically on Save. A getter given a key of another type answers its default.
-/// A damaged file is kept aside under a new name and the store starts empty.
+/// Nothing the file held is ever lost: a damaged file, or anything that is not a plain file, is moved aside
+/// and the store starts empty; a file some of whose entries could not be taken over as they stood is copied
+/// aside before it is first written over.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.json";
     public const int MaxTextLength = 4096;
+    /// <summary>Larger files are not preference files of this app (and are not read into memory).</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     private enum Kind : byte { Int, Float, Text }
     private readonly record struct Value(Kind kind, int i, float f, string? s);
 
     private static readonly Dictionary<string, Value> store = new(StringComparer.Ordinal);
+    private static readonly List<string> notTaken = new();
     private static bool dirty;
+    /// <summary>The file read and written: the end of the link when the app's file is a link.</summary>
+    private static string? target;
+    /// <summary>The file as read, to keep aside before the first save (some entries were not taken as they stood).</summary>
+    private static byte[]? keepBeforeSave;
 
+    /// <summary>The app's preference file (null: nothing is saved this session).</summary>
     public static string? FilePath { get; private set; }
+    /// <summary>The store lives in memory only: nothing is read or written (headless simulations).</summary>
+    public static bool InMemory { get; private set; }
     public static int Count => store.Count;
     public static IEnumerable<string> Keys => store.Keys;
+    /// <summary>Entries of the opened file that were skipped or cut, each as "key: why".</summary>
+    public static IReadOnlyList<string> NotTakenOnOpen => notTaken;
+
+    /// <summary>Saves wait until the bytes are on the disk (off only where a test writes thousands of files).</summary>
+    internal static bool durable = true;
 
     public static int GetInt(string key, int defaultValue = 0)
         => store.TryGetValue(key, out var v) && v.kind == Kind.Int ? v.i : defaultValue;
@@ -36,12 +52,14 @@ public static class Prefs
         => store.TryGetValue(key, out var v) && v.kind == Kind.Text ? v.s! : defaultValue;
 
     public static void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0, null));
-    public static void SetFloat(string key, float value) => Put(key, new Value(Kind.Float, 0, value, null));
 
+    /// <summary>A value that is not a finite number is stored as 0, as the file would hold it.</summary>
+    public static void SetFloat(string key, float value) => Put(key, new Value(Kind.Float, 0, float.IsFinite(value) ? value : 0f, null));
+
+    /// <summary>Kept as the file will hold it: within the length limit, cut at a whole character, lone surrogates replaced.</summary>
     public static void SetString(string key, string? value)
     {
-        value ??= "";
-        if (value.Length > MaxTextLength) value = value[..MaxTextLength];
+        value = SafeText.WellFormed(SafeText.CutWhole(value ?? "", MaxTextLength));
         Put(key, new Value(Kind.Text, 0, 0, value));
     }
 
@@ -61,96 +79,360 @@ public static class Prefs
     private static void Put(string key, Value v)
     {
         if (key == null) return;
-        store[key] = v;
+        store[SafeText.WellFormed(key)] = v;
         dirty = true;
     }
 
-    /// <summary>Larger files are not preference files of this app (and are not read into memory).</summary>
-    public const long MaxFileBytes = 16L * 1024 * 1024;
-
-    /// <summary>Binds the store to a file and reads it; a damaged file is moved aside and logged.</summary>
-    public static void Open(string folder)
+    private static void Clear()
     {
         store.Clear();
+        notTaken.Clear();
         dirty = false;
+        FilePath = null;
+        target = null;
+        keepBeforeSave = null;
+        InMemory = false;
+    }
+
+    /// <summary>A store that is never read from or written to a file.</summary>
+    public static void OpenInMemory()
+    {
+        Clear();
+        InMemory = true;
+    }
+
+    /// <summary>
+    /// Binds the store to the file in the folder and reads it. Only a regular file (or a link to one) is read;
+    /// anything else, and a damaged file, is moved aside and logged; a file in use elsewhere is left alone.
+    /// </summary>
+    public static void Open(string folder)
+    {
+        Clear();
         FilePath = Path.Combine(folder, FileName);
-        if (!File.Exists(FilePath)) return;
+        target = FilePath;
+        RemoveStaleTemporaries(FilePath);
+        switch (FileKinds.Of(FilePath))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Regular:
+                break;
+            case FileKind.Link:
+                if (!FollowLink()) return;
+                break;
+            case FileKind.Directory:
+                NotAFile("it is a folder");
+                return;
+            default:
+                NotAFile("it is not a regular file");
+                return;
+        }
+        Read();
+    }
+
+    /// <summary>A link to a regular file is read and written through (the link stays); any other link is moved aside.</summary>
+    private static bool FollowLink()
+    {
+        FileSystemInfo? end;
+        try { end = File.ResolveLinkTarget(FilePath!, returnFinalTarget: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            NotAFile($"it is a link that cannot be followed ({e.Message})");
+            return false;
+        }
+        if (end == null) { NotAFile("it is a link that cannot be followed"); return false; }
+        switch (FileKinds.Of(end.FullName))
+        {
+            case FileKind.Regular:
+                target = end.FullName;
+                RemoveStaleTemporaries(target);
+                return true;
+            case FileKind.Missing:
+                // A link to a file not made yet: the first save makes it there.
+                target = end.FullName;
+                return false;
+            default:
+                NotAFile($"it links to {Log.Quote(end.FullName)}, which is not a regular file");
+                return false;
+        }
+    }
+
+    private static void Read()
+    {
         byte[] bytes;
         try
         {
-            if (new FileInfo(FilePath).Length > MaxFileBytes) throw new InvalidDataException("the file is far too large");
-            bytes = File.ReadAllBytes(FilePath);
+            var read = ReadCapped(target!);
+            if (read == null)
+            {
+                Damaged($"it holds more than {MaxFileBytes} bytes");
+                return;
+            }
+            bytes = read;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (IOException e) when (FileKinds.IsHeldElsewhere(e))
+        {
+            // Another program holds it: it may well be whole, so it is neither moved nor written over.
+            Log.Error($"preference file {Log.Quote(target)} is in use by another program; " +
+                "starting with an empty store that will not be saved this session");
+            FilePath = null;
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The file may be whole: never overwrite it with an empty store.
-            var aside = KeepAside(FilePath);
+            var aside = KeepAside(FilePath!, "damaged");
             Log.Error($"preference file could not be read ({e.Message}); " +
-                (aside != null ? $"kept as {aside}, starting with an empty store" : "preferences will not be saved this session"));
+                (aside != null ? $"kept as {Log.Quote(aside)}, starting with an empty store" : "preferences will not be saved this session"));
             if (aside == null) FilePath = null;
             return;
         }
-        catch (InvalidDataException e)
+        Parse(bytes);
+    }
+
+    private static readonly int[] busyWaitsMs = { 20, 60 };
+
+    /// <summary>The whole file, or null when it holds more than the cap, however large it says it is.</summary>
+    private static byte[]? ReadCapped(string path)
+    {
+        for (int attempt = 0; ; attempt++)
         {
-            Damaged(e);
-            return;
-        }
-        try { Parse(bytes); }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException
-            or InvalidOperationException or ArgumentException)
-        {
-            Damaged(e);
+            try
+            {
+                using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+                long said = 0;
+                try { said = fs.Length; } catch (IOException) { }
+                var buffer = new byte[(int)Math.Clamp(said + 1, 4096, MaxFileBytes + 1)];
+                int total = 0;
+                while (true)
+                {
+                    if (total == buffer.Length)
+                    {
+                        if (buffer.Length > MaxFileBytes) return null;
+                        Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, MaxFileBytes + 1));
+                    }
+                    int n = fs.Read(buffer, total, buffer.Length - total);
+                    if (n == 0) break;
+                    total += n;
+                }
+                if (total > MaxFileBytes) return null;
+                Array.Resize(ref buffer, total);
+                return buffer;
+            }
+            catch (IOException e) when (FileKinds.IsHeldElsewhere(e) && attempt < busyWaitsMs.Length)
+            {
+                Thread.Sleep(busyWaitsMs[attempt]);
+            }
         }
     }
 
-    private static void Damaged(Exception e)
+
+    private static void NotAFile(string why)
+    {
+        var aside = KeepAside(FilePath!, "damaged");
+        if (aside != null)
+        {
+            Log.Error($"preference file {Log.Quote(FilePath)} was not read: {why}; kept as {Log.Quote(aside)}, starting with an empty store");
+            target = FilePath;
+        }
+        else
+        {
+            Log.Error($"preference file {Log.Quote(FilePath)} was not read: {why}; it could not be moved and is left as it is; " +
+                "starting with an empty store that will not be saved this session");
+            FilePath = null;
+        }
+    }
+
+    private static void Damaged(string why)
     {
         store.Clear();
-        var aside = KeepAside(FilePath!);
-        Log.Error($"preference file was damaged ({e.Message}); kept as {aside ?? "(could not move)"}, starting with an empty store");
+        notTaken.Clear();
+        var aside = KeepAside(FilePath!, "damaged");
+        Log.Error($"preference file was damaged ({why}); kept as {Log.Quote(aside ?? "(could not move)")}, starting with an empty store");
         if (aside == null) FilePath = null;
+        else target = FilePath;
     }
+
+    private static readonly byte[] bom = { 0xEF, 0xBB, 0xBF };
 
     private static void Parse(byte[] bytes)
     {
-        var root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 8 }) as JsonObject
-            ?? throw new InvalidDataException("not a JSON object");
-        if (root["entries"] is not JsonObject entries) throw new InvalidDataException("no entries");
-        foreach (var (key, node) in entries)
+        var json = new ReadOnlyMemory<byte>(bytes);
+        if (json.Span.StartsWith(bom)) json = json[bom.Length..];
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 }); }
+        catch (JsonException e)
         {
-            if (node is not JsonObject o || o.Count != 1) { Log.Warn($"preference \"{key}\" has no readable value; skipped"); continue; }
-            var (kind, val) = o.First();
-            try
+            Damaged(e.Message);
+            return;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) { Damaged("not a JSON object"); return; }
+            JsonElement entries = default;
+            int lists = 0, versions = 0, others = 0;
+            foreach (var p in root.EnumerateObject())
             {
-                switch (kind)
-                {
-                    case "i": store[key] = new Value(Kind.Int, val!.GetValue<int>(), 0, null); break;
-                    case "f": store[key] = new Value(Kind.Float, 0, val!.GetValue<float>(), null); break;
-                    case "s":
-                        var s = val!.GetValue<string>();
-                        store[key] = new Value(Kind.Text, 0, 0, s.Length > MaxTextLength ? s[..MaxTextLength] : s);
-                        break;
-                    default: Log.Warn($"preference \"{key}\" has an unknown type; skipped"); break;
-                }
+                if (NameIs(p, "entries")) { entries = p.Value; lists++; }
+                else if (NameIs(p, "version") && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int version) && version == 1) versions++;
+                else others++;
             }
-            catch (Exception e) when (e is FormatException or InvalidOperationException or NullReferenceException)
+            if (lists != 1 || entries.ValueKind != JsonValueKind.Object) { Damaged(lists > 1 ? "two lists of entries" : "no entries"); return; }
+            // A save writes only the version and the entries: anything else the file says is kept with the file.
+            if (others > 0 || versions > 1) notTaken.Add("(the file): it holds more than a version and the entries");
+
+            HashSet<string>? twice = null;
+            int index = 0;
+            foreach (var p in entries.EnumerateObject())
             {
-                Log.Warn($"preference \"{key}\" has a value of the wrong type; skipped");
+                index++;
+                string key;
+                try { key = p.Name; }
+                catch (InvalidOperationException)
+                {
+                    NotTaken($"(entry {index})", "its key is not valid text");
+                    continue;
+                }
+                if (twice != null && twice.Contains(key)) continue;
+                if (store.Remove(key))
+                {
+                    // Which of the two was meant cannot be told: the key keeps its default.
+                    (twice ??= new HashSet<string>(StringComparer.Ordinal)).Add(key);
+                    NotTaken(key, "it is given twice");
+                    continue;
+                }
+                if (!TryRead(p.Value, out var value, out var why))
+                {
+                    NotTaken(key, why);
+                    continue;
+                }
+                store[key] = value;
+                if (why.Length > 0) NotTaken(key, why);
             }
         }
+        if (notTaken.Count == 0) return;
+        keepBeforeSave = bytes;
+        Log.Warn($"preference file: {notTaken.Count} {(notTaken.Count == 1 ? "entry was" : "entries were")} not taken as stored " +
+            $"({string.Join("; ", notTaken.Take(5))}{(notTaken.Count > 5 ? "; …" : "")}); " +
+            "the file is kept aside before it is next saved");
     }
 
-    private static string? KeepAside(string path)
+    /// <summary>A member's name compared; a name with broken escapes is no name the store knows.</summary>
+    private static bool NameIs(JsonProperty p, string name)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        try { return p.NameEquals(name); }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    private static void NotTaken(string key, string why) => notTaken.Add($"{Log.Quote(key, 60)}: {why}");
+
+    /// <summary>One entry's value; false with the reason when it is skipped; true with a reason when it was changed (cut).</summary>
+    private static bool TryRead(JsonElement node, out Value value, out string why)
+    {
+        value = default;
+        why = "";
+        if (node.ValueKind != JsonValueKind.Object) { why = "it has no typed value"; return false; }
+        JsonProperty only = default;
+        int n = 0;
+        foreach (var p in node.EnumerateObject()) { only = p; n++; }
+        if (n != 1) { why = "it has no typed value"; return false; }
+        var v = only.Value;
+        if (NameIs(only, "i"))
+        {
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) { value = new Value(Kind.Int, i, 0, null); return true; }
+            why = "not a whole number within the integer range";
+            return false;
+        }
+        if (NameIs(only, "f"))
+        {
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) && float.IsFinite((float)d))
+            {
+                value = new Value(Kind.Float, 0, (float)d, null);
+                return true;
+            }
+            why = "not a finite number within the float range";
+            return false;
+        }
+        if (NameIs(only, "s"))
+        {
+            if (v.ValueKind != JsonValueKind.String) { why = "not a text"; return false; }
+            string s;
+            try { s = v.GetString()!; }
+            catch (InvalidOperationException) { why = "not valid text"; return false; }
+            if (s.Length > MaxTextLength)
+            {
+                s = SafeText.CutWhole(s, MaxTextLength);
+                why = $"its text was cut to {MaxTextLength} characters";
+            }
+            value = new Value(Kind.Text, 0, 0, s);
+            return true;
+        }
+        why = "its type is unknown";
+        return false;
+    }
+
+    /// <summary>Moves the file (or whatever stands there) to a new name beside it; null when it cannot be moved.</summary>
+    private static string? KeepAside(string path, string label)
+    {
+        var aside = FreeAsideName(path, label);
+        if (aside == null) return null;
+        try
+        {
+            if (FileKinds.Of(path) == FileKind.Directory) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static string? FreeAsideName(string path, string label)
+    {
+        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (int n = 0; n < 100; n++)
         {
-            var aside = path + ".damaged-" + stamp + (n == 0 ? "" : "-" + n);
-            if (File.Exists(aside)) continue;
-            try { File.Move(path, aside); return aside; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            var aside = path + "." + label + "-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
+            if (FileKinds.Of(aside) == FileKind.Missing) return aside;
         }
         return null;
+    }
+
+    /// <summary>The temporary file of this process's saves: two processes never write the same one.</summary>
+    internal static string TemporaryPath(string file) => file + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Temporary files left by saves of processes that are gone (and the older shared name).</summary>
+    private static void RemoveStaleTemporaries(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(file);
+            if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
+            var prefix = Path.GetFileName(file) + ".tmp";
+            foreach (var path in Directory.EnumerateFiles(dir, prefix + "*"))
+            {
+                var rest = Path.GetFileName(path)[prefix.Length..];
+                bool stale = rest.Length == 0
+                    || (rest.StartsWith('-') && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+                        && pid != Environment.ProcessId && !IsRunning(pid));
+                if (stale && FileKinds.Of(path) == FileKind.Regular) File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (OperatingSystem.IsLinux()) return Directory.Exists("/proc/" + pid.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     public static string Serialize() => Encoding.UTF8.GetString(SerializeUtf8());
@@ -174,7 +456,7 @@ public static class Prefs
                 switch (v.kind)
                 {
                     case Kind.Int: w.WriteNumber("i", v.i); break;
-                    case Kind.Float: w.WriteNumber("f", float.IsFinite(v.f) ? v.f : 0f); break;
+                    case Kind.Float: w.WriteNumber("f", v.f); break;
                     default: w.WriteString("s", v.s); break;
                 }
                 w.WriteEndObject();
@@ -185,27 +467,43 @@ public static class Prefs
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Writes the store: temporary file, flush to disk, rename over the old file.</summary>
+    /// <summary>
+    /// Writes the store: this process's temporary file, flushed to disk, renamed over the file. The first save
+    /// after a file whose entries were not all taken keeps that file aside first (and does not save if it cannot).
+    /// </summary>
     public static void Save()
     {
-        if (FilePath == null) { dirty = false; return; }
+        if (InMemory || FilePath == null) { dirty = false; return; }
+        var file = target ?? FilePath;
+        var tmp = TemporaryPath(file);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var tmp = FilePath + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (file == FilePath) Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            if (keepBeforeSave != null)
             {
-                var bytes = SerializeUtf8();
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                var aside = FreeAsideName(FilePath, "skipped") ?? throw new IOException("no free name to keep the earlier file under");
+                WriteNew(aside, keepBeforeSave);
+                keepBeforeSave = null;
+                Log.Info($"the earlier preference file is kept as {Log.Quote(aside)}");
             }
-            File.Move(tmp, FilePath, overwrite: true);
+            if (File.Exists(tmp)) File.Delete(tmp);
+            WriteNew(tmp, SerializeUtf8());
+            File.Move(tmp, file, overwrite: true);
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"preferences could not be saved: {e.Message}");
+            try { if (FileKinds.Of(tmp) == FileKind.Regular) File.Delete(tmp); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    private static void WriteNew(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        if (durable) fs.Flush(flushToDisk: true);
     }
 
     public static void SaveIfChanged()
@@ -216,8 +514,7 @@ public static class Prefs
     [StaticReset]
     internal static void ResetStatics()
     {
-        store.Clear();
-        dirty = false;
-        FilePath = null;
+        Clear();
+        durable = true;
     }
 }

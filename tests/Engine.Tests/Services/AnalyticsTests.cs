@@ -43,11 +43,44 @@ public class AnalyticsTests : IDisposable
         var v = doc.RootElement.GetProperty("values");
         Assert.Equal(("NaN", "Infinity"), (v.GetProperty("nan").GetString(), v.GetProperty("inf").GetString()));
 
+        // A value that cannot be written (a loop, a getter that throws) is logged and written as null; the rest stands.
         var loop = new Dictionary<string, object?>();
         loop["self"] = loop;
+        loop["n"] = 3;
         Analytics.CustomEvent("Loop", loop);
-        Assert.Single(File.ReadAllLines(FilePath));
-        Assert.Equal("Loop", Analytics.Events[^1].name);
-        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("Loop"));
+        Analytics.CustomEvent("Getter", new Dictionary<string, object?> { ["bad"] = new Throwing(), ["ok"] = "yes" });
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(3, lines.Length);
+        using (var d = JsonDocument.Parse(lines[1]))
+        {
+            Assert.Equal(JsonValueKind.Null, d.RootElement.GetProperty("values").GetProperty("self").ValueKind);
+            Assert.Equal(3, d.RootElement.GetProperty("values").GetProperty("n").GetInt32());
+        }
+        using (var d = JsonDocument.Parse(lines[2]))
+        {
+            Assert.Equal(JsonValueKind.Null, d.RootElement.GetProperty("values").GetProperty("bad").ValueKind);
+            Assert.Equal("yes", d.RootElement.GetProperty("values").GetProperty("ok").GetString());
+        }
+        Assert.Equal("Getter", Analytics.Events[^1].name);
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Loop\"") && e.Message.Contains("\"self\""));
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Getter\"") && e.Message.Contains("\"bad\""));
+
+        // A value map that cannot even be read: the event is kept without values.
+        Analytics.CustomEvent("Broken", new ThrowingMap());
+        Assert.Equal("Broken", Analytics.Events[^1].name);
+        Assert.Empty(Analytics.Events[^1].values);
+    }
+
+    public sealed class Throwing
+    {
+        public int Fine => 1;
+        public int Value => throw new InvalidOperationException("the getter failed");
+    }
+
+    private sealed class ThrowingMap : Dictionary<string, object?>, IDictionary<string, object?>
+    {
+        ICollection<string> IDictionary<string, object?>.Keys => throw new InvalidOperationException("no keys");
+        int ICollection<KeyValuePair<string, object?>>.Count => throw new InvalidOperationException("no count");
+        IEnumerator<KeyValuePair<string, object?>> IEnumerable<KeyValuePair<string, object?>>.GetEnumerator() => throw new InvalidOperationException("no entries");
     }
 }

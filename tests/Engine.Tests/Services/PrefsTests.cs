@@ -111,7 +111,7 @@ public class PrefsTests : IDisposable
     [InlineData("")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"version\":1}")]
-    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"i\":1},\"a\":{\"i\":2}}}")] // the same key twice
+    [InlineData("{\"version\":1,\"entries\":{},\"entries\":{\"a\":{\"i\":2}}}")] // two lists of entries
     [InlineData("\u0000\u0001\u0002garbage")]
     public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
     {
@@ -131,20 +131,6 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_a_wrong_kind_inside_a_readable_file_are_skipped_one_by_one()
-    {
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(FilePath, "{\"version\":1,\"entries\":{\"ok\":{\"i\":5},\"frac\":{\"i\":1.5},\"str\":{\"s\":3},\"odd\":{\"q\":1},\"t\":{\"s\":\"fine\"}}}");
-        using var host = Host();
-        Assert.Equal(5, Prefs.GetInt("ok"));
-        Assert.Equal("fine", Prefs.GetString("t"));
-        Assert.False(Prefs.HasKey("frac"));
-        Assert.False(Prefs.HasKey("str"));
-        Assert.False(Prefs.HasKey("odd"));
-        Assert.True(File.Exists(FilePath));
-    }
-
-    [Fact]
     public void A_leftover_temporary_file_from_a_crash_leaves_the_old_file_in_charge()
     {
         using (Host())
@@ -152,15 +138,20 @@ public class PrefsTests : IDisposable
             Prefs.SetInt("kept", 1);
             Prefs.Save();
         }
-        // A save that died halfway: the temporary file holds half a document.
-        File.WriteAllText(FilePath + ".tmp", "{\"version\":1,\"entries\":{\"kept\":{\"i\":");
+        // Saves that died halfway: temporary files with half a document, of this app's older name and of a
+        // process that is gone.
+        var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var leftovers = new[] { FilePath + ".tmp", FilePath + ".tmp-" + gone.Id };
+        foreach (var t in leftovers) File.WriteAllText(t, "{\"version\":1,\"entries\":{\"kept\":{\"i\":");
         using (Host())
         {
             Assert.Equal(1, Prefs.GetInt("kept"));
             Prefs.SetInt("kept", 2);
             Prefs.Save();
         }
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.All(leftovers, t => Assert.False(File.Exists(t)));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(dir, Prefs.FileName + "*"));
         using (Host()) Assert.Equal(2, Prefs.GetInt("kept"));
     }
 
@@ -174,7 +165,8 @@ public class PrefsTests : IDisposable
         }
         var before = File.ReadAllText(FilePath);
         // The temporary file cannot be made (a folder stands in its place): the save fails midway.
-        Directory.CreateDirectory(FilePath + ".tmp");
+        var tmp = Prefs.TemporaryPath(FilePath);
+        Directory.CreateDirectory(tmp);
         using (var host = Host())
         {
             Prefs.SetInt("kept", 2);
@@ -182,15 +174,43 @@ public class PrefsTests : IDisposable
             Assert.Contains(host.Log, e => e.Level == LogLevel.Error && e.Message.Contains("could not be saved"));
         }
         Assert.Equal(before, File.ReadAllText(FilePath));
-        Directory.Delete(FilePath + ".tmp");
+        Directory.Delete(tmp);
         using (Host()) Assert.Equal(1, Prefs.GetInt("kept"));
     }
 
-    [Fact]
-    public void Over_long_texts_are_cut_to_the_limit()
+    [Theory]
+    [InlineData("", 100)]                      // plain letters: cut at the limit
+    [InlineData("\U0001F600", 1)]              // a pair of surrogates across the limit: both go
+    [InlineData("e\u0301", 1)]                 // a letter with its combining accent across the limit
+    [InlineData("\U0001F44D\U0001F3FD", 1)]    // a sign with its skin tone
+    [InlineData("\u1100\u1161\u11A8", 2)]      // a Hangul syllable written in parts
+    public void Over_long_texts_are_cut_at_a_whole_character(string tail, int before)
     {
         using var host = Host();
-        Prefs.SetString("long", new string('x', Prefs.MaxTextLength + 100));
-        Assert.Equal(Prefs.MaxTextLength, Prefs.GetString("long").Length);
+        var head = new string('x', Prefs.MaxTextLength - before);
+        var text = head + tail + new string('y', 200);
+        Prefs.SetString("long", text);
+        var kept = Prefs.GetString("long");
+        Assert.True(kept.Length <= Prefs.MaxTextLength);
+        Assert.Equal(tail.Length == 0 ? text[..Prefs.MaxTextLength] : head, kept);
+        // What is kept is what the file holds.
+        Prefs.Save();
+        using (Host()) Assert.Equal(kept, Prefs.GetString("long"));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_is_stored_as_the_file_can_hold_it()
+    {
+        using var host = Host();
+        Prefs.SetString("odd", "a\ud800b");
+        Prefs.SetString("k\udc00", "v");
+        Assert.Equal("a\uFFFDb", Prefs.GetString("odd"));
+        Assert.Equal("v", Prefs.GetString("k\uFFFD"));
+        Prefs.Save();
+        using (Host())
+        {
+            Assert.Equal("a\uFFFDb", Prefs.GetString("odd"));
+            Assert.Empty(Prefs.NotTakenOnOpen);
+        }
     }
 }
