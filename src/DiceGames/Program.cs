@@ -34,7 +34,14 @@ public static class Program
                 stderr.Write(Usage());
                 return 2;
             }
-            return SimulationVerbs.Run(o.SimulateVerb, o.SimulateArgs);
+            // Ctrl+C or SIGTERM ends the run through its clean-up: no temporary folder is left behind.
+            using var stop = StopSignals.Listen();
+            try { return SimulationVerbs.Run(o.SimulateVerb, o.SimulateArgs); }
+            catch (RunStoppedException)
+            {
+                stderr.WriteLine($"{o.SimulateVerb}: stopped by a signal");
+                return StopSignals.ExitCode;
+            }
         }
         if (o.DataDir != null && !CommandLine.PrepareFolder(o.DataDir, out var why))
         {

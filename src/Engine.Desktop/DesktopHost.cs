@@ -37,6 +37,8 @@ public static class DesktopHost
                 EchoLog = true,
                 Open = () =>
                 {
+                    // Without a display the window library would crash the process: say why instead.
+                    if (DisplayCheck.Problem() is string problem) throw new NoWindowException(problem);
                     // fontconfig answers while the window opens.
                     var fonts = FontLocator.Start();
                     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -44,7 +46,7 @@ public static class DesktopHost
                     if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
                     Raylib.SetConfigFlags(flags);
                     Raylib.InitWindow(d.WindowWidth, d.WindowHeight, d.Title ?? options.Identity.Title);
-                    if (!Raylib.IsWindowReady()) throw new NoWindowException();
+                    if (!Raylib.IsWindowReady()) throw new NoWindowException("the window library could not open a window");
                     windowOpen = true;
                     var dpi = Raylib.GetWindowScaleDPI();
                     Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}");
@@ -63,10 +65,16 @@ public static class DesktopHost
             });
             exit = Loop(d, painter, input, startedAt, ref fps);
         }
-        catch (NoWindowException)
+        catch (NoWindowException e)
         {
-            Log.Error("no window could be opened (is there a display? under a headless machine, run it in xvfb-run)");
+            Log.Error($"no window could be opened: {e.Message}; {DisplayCheck.Hint}");
             exit = 1;
+        }
+        catch (AppAlreadyRunningException e)
+        {
+            // Said on standard error by the log already; a person who started it from a menu sees a box.
+            exit = 1;
+            if (DisplayCheck.Problem() == null) MessageBox.Show(options.Identity.Title, e.Message, d);
         }
         catch (UnknownSceneException e)
         {
@@ -84,12 +92,13 @@ public static class DesktopHost
                 Raylib.CloseWindow();
             }
             TextMetrics.measure = TextMetrics.Estimate;
+            FolderLock.Release();
             Log.CloseFile();
         }
         return exit;
     }
 
-    private sealed class NoWindowException : Exception;
+    private sealed class NoWindowException(string why) : Exception(why);
 
     private static volatile bool signalled;
 
@@ -223,7 +232,7 @@ public static class DesktopHost
         Log.Info($"fonts: {regular.Source}, bold {(bold ?? regular).Source}");
     }
 
-    private static unsafe bool SaveScreenshot(string path)
+    internal static unsafe bool SaveScreenshot(string path)
     {
         try
         {

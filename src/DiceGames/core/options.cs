@@ -136,12 +136,7 @@ public sealed class options : Component
     /// A typed name as it may be stored and shown: one line without control characters, blanks trimmed,
     /// at most <see cref="profile.max_name_length"/> characters (never half a character); nothing left gives the default.
     /// </summary>
-    public static string sane_name(string? typed, string fallback)
-    {
-        var one_line = (typed ?? "").Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ');
-        var s = InputField.Clean(InputField.Clean(one_line, 0).Trim(), profile.max_name_length).TrimEnd();
-        return s.Length == 0 ? fallback : s;
-    }
+    public static string sane_name(string? typed, string fallback) => PlayerNames.Clean(typed, fallback);
 
     public void load_names()
     {
@@ -152,7 +147,7 @@ public sealed class options : Component
     }
 
     private static void show_name(InputField? field, string key)
-        => field?.SetTextWithoutNotify(initPref(key, default_name_for(key)));
+        => field?.SetTextWithoutNotify(PlayerNames.Stored(key));
 
     public void save_names()
     {

@@ -185,8 +185,8 @@ public sealed class profile : Component
 
     private void show_name()
     {
-        if (NameText != null) NameText.text = Pref_string_get("Name");
-        if (myIDtext != null && Prefs.HasKey("ID")) myIDtext.text = Pref_string_get("ID");
+        if (NameText != null) NameText.text = PlayerNames.Stored("Name");
+        if (myIDtext != null && Prefs.HasKey("ID")) myIDtext.text = PlayerNames.Clean(Pref_string_get("ID"), "", id_length);
     }
 
     private void set_row(int row, string a, string? b)
@@ -243,16 +243,19 @@ public sealed class profile : Component
     public void update_names()
     {
         string lang = Localization.CurrentLanguage;
-        if (Pref_string_get("Name").Length == 0) Prefs.SetString("Name", default_name(lang));
-        if (Pref_string_get("AI").Length == 0) Prefs.SetString("AI", default_computer_name(lang));
-        if (Pref_string_get("Friend").Length == 0) Prefs.SetString("Friend", default_friend_name(lang));
+        // A stored name with nothing to show (blanks, control characters only) counts as missing.
+        if (!has_name("Name")) Prefs.SetString("Name", default_name(lang));
+        if (!has_name("AI")) Prefs.SetString("AI", default_computer_name(lang));
+        if (!has_name("Friend")) Prefs.SetString("Friend", default_friend_name(lang));
 
-        if (seat_name_labels.Length > 0 && seat_name_labels[0] is Text seat0) seat0.text = Pref_string_get("Name");
+        if (seat_name_labels.Length > 0 && seat_name_labels[0] is Text seat0) seat0.text = PlayerNames.Stored("Name");
         if (seat_name_labels.Length > 1 && seat_name_labels[1] is Text seat1)
-            seat1.text = Pref_string_get(settings.vs_human ? "Friend" : "AI");
+            seat1.text = PlayerNames.Stored(settings.vs_human ? "Friend" : "AI");
         options_load_names?.Invoke();
         Prefs.Save();
     }
+
+    private static bool has_name(string key) => PlayerNames.Clean(Pref_string_get(key), "").Length > 0;
 
     /// <summary>Opens the profile screen with fresh statistics.</summary>
     public void open_profile_screen()
@@ -283,15 +286,13 @@ public sealed class profile : Component
         Prefs.Save();
     }
 
-    /// <summary>A typed name without surrounding blanks or line breaks, kept short; an empty one takes the default.</summary>
-    public static string clean_name(string? typed)
-    {
-        var s = (typed ?? "").Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ').Trim();
-        if (s.Length > max_name_length) s = s[..max_name_length].TrimEnd();
-        return s.Length == 0 ? default_name(Localization.CurrentLanguage) : s;
-    }
+    /// <summary>A typed name cleaned as every name is (<see cref="PlayerNames"/>); an empty one takes the default.</summary>
+    public static string clean_name(string? typed) => PlayerNames.Clean(typed, default_name(Localization.CurrentLanguage));
 
-    public static string getID() => Pref_string_get("Name") + "_" + Clock.Now.ToString("yy/MM/dd_HH:mm", CultureInfo.InvariantCulture);
+    /// <summary>The identifier's length: a name, "_" and the time.</summary>
+    public const int id_length = max_name_length + 16;
+
+    public static string getID() => PlayerNames.Stored("Name") + "_" + Clock.Now.ToString("yy/MM/dd_HH:mm", CultureInfo.InvariantCulture);
 
     /// <summary>Statistics, rank and item stock back to a new player's ("Loose", "Triple", "2triples" stay).</summary>
     public void delete_stats()

@@ -65,16 +65,19 @@ public static class TenThousandSimulation
         }
     }
 
-    /// <summary>A headless "dice" scene whose two seats are both the computer; games follow one another.</summary>
+    /// <summary>
+    /// A headless "dice" scene whose two seats are both the computer; games follow one another. Its preferences
+    /// stay in memory: the game saves them many times a turn, and a simulation has no player to keep them for.
+    /// </summary>
     public sealed class Session : IDisposable
     {
         private readonly HeadlessHost host;
         private Result? ended;
         private double startedAt;
 
-        public Session(int seed, bool vsHuman = false)
+        public Session(int seed, bool vsHuman = false, bool prefsOnDisk = false)
         {
-            host = HeadlessHost.Start(SceneNames.Dice, new HostOptions { Game = new StraightIntoAGame(), Seed = seed });
+            host = HeadlessHost.Start(SceneNames.Dice, new HostOptions { Game = new StraightIntoAGame(), Seed = seed, PrefsInMemory = !prefsOnDisk });
             settings.vs_human = vsHuman;
             Controller.seat0_by_computer = true;
             Controller.game_ended += OnEnded;

@@ -234,8 +234,8 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         human[1] = settings.vs_human;
         set_background(0, Color.white);
         set_background(1, alpha);
-        set_name(0, name_or(Prefs.GetString("Name"), "Player"));
-        set_name(1, human[1] ? name_or(Prefs.GetString("Friend"), "Friend") : name_or(Prefs.GetString("AI"), "Computer"));
+        set_name(0, PlayerNames.Stored("Name"));
+        set_name(1, PlayerNames.Stored(human[1] ? "Friend" : "AI"));
 
         Array.Clear(score);
         foreach (var p in player) p?.text_points?.newValue_animated(0);
@@ -256,8 +256,6 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
             wurfeln();
         }
     }
-
-    private static string name_or(string stored, string fallback) => string.IsNullOrEmpty(stored) ? fallback : stored;
 
     // ---------------------------------------------------------------- input and helpers
 

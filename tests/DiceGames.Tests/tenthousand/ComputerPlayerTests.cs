@@ -105,4 +105,18 @@ public class ComputerPlayerTests
         }
         Assert.Empty(sim.Errors);
     }
+
+    [Fact]
+    public void A_simulation_keeps_its_preferences_in_memory_and_plays_the_games_a_stored_one_would()
+    {
+        TenThousandSimulation.Result[] Play(bool onDisk)
+        {
+            using var sim = new TenThousandSimulation.Session(seed: 7, prefsOnDisk: onDisk);
+            var games = Enumerable.Range(0, 3).Select(_ => sim.PlayGame() ?? throw new InvalidOperationException("no end")).ToArray();
+            Assert.Equal(!onDisk, Prefs.InMemory);
+            Assert.Equal(onDisk, File.Exists(Path.Combine(sim.Host.DataDir, Prefs.FileName)));
+            return games;
+        }
+        Assert.Equal(Play(onDisk: true), Play(onDisk: false));
+    }
 }

@@ -77,13 +77,7 @@ public sealed class Zelk_LB_Manager : Component
            && name.Trim() == name;
 
     /// <summary>A name as typed, within the profile's rules: one line, at most the profile's length, never empty.</summary>
-    public static string BoundName(string? typed)
-    {
-        var s = (typed ?? "").Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ');
-        s = InputField.Clean(s, 0).Trim();
-        s = InputField.Clean(s, profile.max_name_length).TrimEnd();
-        return s.Length == 0 ? profile.default_name(Localization.CurrentLanguage) : s;
-    }
+    public static string BoundName(string? typed) => PlayerNames.Clean(typed, profile.default_name(Localization.CurrentLanguage));
 
     // ---- the table ----
 

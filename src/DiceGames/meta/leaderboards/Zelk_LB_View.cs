@@ -189,7 +189,8 @@ public sealed class Zelk_LB_View : Component
         row.rect.anchoredPosition = new Vector2(0, -(ContentPadding / 2 + i * RowPitch));
         SetText(row, "position", (i + 1).ToString(CultureInfo.InvariantCulture));
         SetText(row, "date", string.Format(CultureInfo.InvariantCulture, "{0:yyyy-MM-dd HH:mm}", data.playedDate));
-        SetText(row, "name", data.playerName);
+        // Entries from other writers are shown as a typed name would be.
+        SetText(row, "name", Zelk_LB_Manager.BoundName(data.playerName));
         SetText(row, "score", FormatScore(data.playerScore));
         rows.Add(row);
     }

@@ -13,7 +13,7 @@ public sealed class ProfileChip : Component
     public Text? rank_label;
     public ProgressBar? bar;
 
-    private string shown_name = "";
+    private string? shown_raw;
     private int shown_rank = -1;
     private float shown_points = float.NaN;
 
@@ -25,17 +25,17 @@ public sealed class ProfileChip : Component
 
     public override void Update()
     {
-        if (profile.Pref_string_get("Name") != shown_name || Prefs.GetInt("Rank", 1) != shown_rank
+        if (profile.Pref_string_get("Name") != shown_raw || Prefs.GetInt("Rank", 1) != shown_rank
             || profile.Pref_float_get("totalpoints") != shown_points)
             refresh();
     }
 
     public void refresh()
     {
-        shown_name = profile.Pref_string_get("Name");
+        shown_raw = profile.Pref_string_get("Name");
         shown_rank = Prefs.GetInt("Rank", 1);
         shown_points = profile.Pref_float_get("totalpoints");
-        if (name_label != null) name_label.text = shown_name.Length > 0 ? shown_name : profile.default_name(Localization.CurrentLanguage);
+        if (name_label != null) name_label.text = PlayerNames.Clean(shown_raw, profile.default_name(Localization.CurrentLanguage));
         if (rank_label != null) rank_label.text = Localization.Get("profile.rank") + " " + shown_rank.ToString(CultureInfo.InvariantCulture);
         // A store without a rank yet is a new player of rank 1 (the profile writes it at its own start).
         float next = profile.max_points[Math.Clamp(shown_rank, 0, profile.max_points.Length - 1)];

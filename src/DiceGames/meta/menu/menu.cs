@@ -433,8 +433,8 @@ public sealed class menu : Component
         var ds = dice_script.me;
         if (ds == null) return;
         if (ds.human.Length > 1) ds.human[1] = settings.vs_human;
-        set_name(ds, 0, profile.Pref_string_get("Name"));
-        set_name(ds, 1, profile.Pref_string_get(settings.vs_human ? "Friend" : "AI"));
+        set_name(ds, 0, PlayerNames.Stored("Name"));
+        set_name(ds, 1, PlayerNames.Stored(settings.vs_human ? "Friend" : "AI"));
     }
 
     private static void set_name(dice_script ds, int seat, string name)

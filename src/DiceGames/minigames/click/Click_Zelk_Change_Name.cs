@@ -12,8 +12,8 @@ public sealed class Click_Zelk_Change_Name : Component
     /// <summary>The stored name; a missing or empty one is stored as the default and given.</summary>
     public static string getName()
     {
-        var stored = Prefs.GetString("Name", "");
-        if (Prefs.HasKey("Name") && stored.Length > 0) return stored;
+        var stored = PlayerNames.Clean(Prefs.GetString("Name", ""), "");
+        if (stored.Length > 0) return stored;
         Prefs.SetString("Name", "Player");
         return StaticDefaultName;
     }

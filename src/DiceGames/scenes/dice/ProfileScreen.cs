@@ -36,8 +36,8 @@ public static class ProfileScreen
         {
             float y = 350 - row * 100;
             L(Ui.Label(stats, "profile_caption" + row, "", Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft), row_captions[row]).At(-210, y, 480, 90);
-            p.textA[row] = Ui.Label(stats, "profile_a" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(130, y, 200, 90);
-            p.textB[row] = Ui.Label(stats, "profile_b" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(340, y, 200, 90);
+            p.textA[row] = Ui.Number(Ui.Label(stats, "profile_a" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(130, y, 200, 90));
+            p.textB[row] = Ui.Number(Ui.Label(stats, "profile_b" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(340, y, 200, 90));
         }
 
         var rename = Dialog(screen, "dialog_rename", "profile.new_name", null, "rename");
@@ -45,7 +45,7 @@ public static class ProfileScreen
         p.change_name_inputfield = rename.input;
         p.name_inputfield = fresh.input;
 
-        L(Ui.Button(screen, "button_rename", "", () => Open(rename, Prefs.GetString("Name"))), "profile.rename").At(-235, -590, 440, Look.ButtonHeight);
+        L(Ui.Button(screen, "button_rename", "", () => Open(rename, PlayerNames.Stored("Name"))), "profile.rename").At(-235, -590, 440, Look.ButtonHeight);
         L(Ui.Button(screen, "button_new_profile", "", () => Open(fresh, "")), "profile.new_profile").At(235, -590, 440, Look.ButtonHeight);
         L(Ui.Button(screen, "button_profile_close", "", () => Close(screen), Look.PanelDark), "menu.back").At(0, -770, 600, Look.ButtonHeight);
 
@@ -78,7 +78,7 @@ public static class ProfileScreen
         badge.rect.anchorMin = badge.rect.anchorMax = new Vector2(0, 0.5f);
         badge.rect.sizeDelta = new Vector2(150, 150);
         badge.rect.anchoredPosition = Vector2.Zero;
-        bar.rank_badge = Ui.Label(badge, "rank", "", 64, Look.TextLight, style: FontStyle.Bold);
+        bar.rank_badge = Ui.Number(Ui.Label(badge, "rank", "", 64, Look.TextLight, style: FontStyle.Bold));
         bar.rank_badge.rectTransform.Stretch();
         return bar;
     }
@@ -142,7 +142,7 @@ public static class ProfileScreen
         var card = Ui.Panel(root, "card", Look.Panel).At(0, 0, 800, 720);
         L(Ui.Label(card, "title", "", Look.TitleSize, Look.Text, style: FontStyle.Bold), "profile.rank_up").At(0, 250, 720, 110);
         var badge = Ui.Picture(card, "badge", Art.Circle(), Look.Accent).At(0, 20, 280, 280);
-        p.newLevel_rank = Ui.Label(badge, "new_level_rank", "", 150, Look.TextLight, style: FontStyle.Bold);
+        p.newLevel_rank = Ui.Number(Ui.Label(badge, "new_level_rank", "", 150, Look.TextLight, style: FontStyle.Bold));
         p.newLevel_rank.rectTransform.Stretch();
         L(Ui.Label(card, "hint", "", Look.SmallSize, Look.Muted), "profile.collect").At(0, -250, 720, 80);
         var anim = root.AddComponent<PanelAnimator>();

@@ -153,7 +153,7 @@ internal static class MenuKit
         chip.name_label.resizeTextMinSize = 30;
         chip.name_label.wrap = false;
         chip.name_label.rectTransform.Place(0, 1, 150 + (width - 150 - 260) / 2, -48, width - 150 - 260, 70);
-        chip.rank_label = Plain(n, "chip_rank", "", 44, t.accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        chip.rank_label = Ui.Number(Plain(n, "chip_rank", "", 44, t.accent, TextAnchor.MiddleRight, FontStyle.Bold));
         chip.rank_label.rectTransform.Place(1, 1, -36 - 110, -48, 220, 70);
         var track = Ui.Panel(n, "chip_track", t.outline.WithAlpha(Math.Max(0.18f, t.outline.a)), 10);
         track.rect.Place(0, 0, (150 + width - 36) / 2, 34, width - 186, 20);

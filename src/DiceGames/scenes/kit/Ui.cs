@@ -35,6 +35,18 @@ public static class Ui
         return n;
     }
 
+    /// <summary>
+    /// A label showing a number from the store: one line that shrinks as far as it must, so a number of any
+    /// size (from a damaged or edited store among them) stays inside its box.
+    /// </summary>
+    public static Text Number(Text t)
+    {
+        t.wrap = false;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = Math.Min(t.resizeTextMinSize, 16);
+        return t;
+    }
+
     /// <summary>A plain rectangle of a colour (no sprite).</summary>
     public static Node Rect(Node parent, string name, Color color, bool raycast = false)
     {
