@@ -220,9 +220,13 @@ public class PrefsFileTests : IDisposable
     public void A_save_never_meets_the_temporary_file_of_another_process()
     {
         File.WriteAllText(FilePath, Entries(""));
-        // Another copy's save in progress: its own temporary file, open and locked (process 1 always runs).
+        // Saves of other copies in progress, open and locked: one under a shared name, one under its own
+        // (process 1 always runs).
+        var shared = FilePath + ".tmp";
         var theirs = FilePath + ".tmp-1";
+        File.WriteAllText(shared, "half");
         File.WriteAllText(theirs, "half");
+        using (new FileStream(shared, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         using (new FileStream(theirs, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         using (var host = Host())
         {
