@@ -219,7 +219,7 @@ public static class ClickScene
     {
         float height = BoardTop - BoardBottom;
         var vertical = Ui.Panel(root, "prog_vert", Color.white.WithAlpha(0.18f), 12);
-        Put(vertical, -514, (BoardBottom + BoardTop) / 2 - 40, 24, height - 80);
+        Put(vertical, -514, (BoardBottom + BoardTop) / 2, 24, height - 40);
         var fill = Ui.Panel(vertical, "fill", Look.Accent, 12);
         fill.rect.Stretch();
         var bar = vertical.AddComponent<ProgressBar>();
@@ -229,8 +229,9 @@ public static class ClickScene
         fill.GetComponent<Image>()!.fillOrigin = Image.Origin.Bottom;
         bar.duration = 0.2f;
         ui.prog_vert = bar;
-        ui.rest = Ui.Label(root, "rest", "", 44, Look.TextLight, style: FontStyle.Bold);
-        Put(ui.rest, -500, BoardTop - 30, 80, 60);
+        // The count of the vertical bar sits under it, left of the items bar.
+        ui.rest = Ui.Label(root, "rest", "", 48, Look.TextLight, style: FontStyle.Bold);
+        Put(ui.rest, -470, ItemsY, 130, 80);
 
         var tray = Ui.Panel(root, "board_tray", Tray, 30);
         Put(tray, 20, (BoardBottom + BoardTop) / 2, 1020, height);
