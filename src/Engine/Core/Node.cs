@@ -45,6 +45,7 @@ public sealed class Node
         if (activeSelf == value) return;
         bool wasActive = activeInHierarchy;
         activeSelf = value;
+        RectTransform.changes++;
         ActiveChanged(wasActive);
     }
 
@@ -81,6 +82,7 @@ public sealed class Node
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own child");
+        RectTransform.changes++;
         var world2 = rectOrNull?.position ?? default;
         var world = rectOrNull == null ? transform.position : default;
         bool wasActive = activeInHierarchy;
@@ -115,6 +117,7 @@ public sealed class Node
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        RectTransform.changes++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -241,6 +244,7 @@ public sealed class Node
         foreach (var ch in children.ToArray()) ch.DestroyNow();
         foreach (var c in components.ToArray()) DestroyComponentNow(c);
         destroyed = true;
+        RectTransform.changes++;
         Tween.Cancel(this);
         if (parent != null) parent.children.Remove(this);
         else scene?.roots.Remove(this);

@@ -12,11 +12,16 @@ public sealed class RectTransform : Transform
 {
     public static readonly Vector2 CanvasSize = new(1080, 1920);
 
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
+    private Vector2 min = new(0.5f, 0.5f), max = new(0.5f, 0.5f), pivotPoint = new(0.5f, 0.5f), offset, delta = new(100, 100);
+
+    /// <summary>Goes up whenever any rect's anchors, pivot, position or size change, so layouts can tell a still frame.</summary>
+    internal static int changes;
+
+    public Vector2 anchorMin { get => min; set { min = value; changes++; } }
+    public Vector2 anchorMax { get => max; set { max = value; changes++; } }
+    public Vector2 pivot { get => pivotPoint; set { pivotPoint = value; changes++; } }
+    public Vector2 anchoredPosition { get => offset; set { offset = value; changes++; } }
+    public Vector2 sizeDelta { get => delta; set { delta = value; changes++; } }
     public new Vector2 localScale = Vector2.One;
     public new Vector3 localEulerAngles;
 

@@ -94,32 +94,33 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IEndDr
             if (img != null && img.type == Image.Type.Filled)
             {
                 img.fillAmount = t;
-                SetAxis(ref r.anchorMin, axis, 0f);
-                SetAxis(ref r.anchorMax, axis, 1f);
+                r.anchorMin = WithAxis(r.anchorMin, axis, 0f);
+                r.anchorMax = WithAxis(r.anchorMax, axis, 1f);
             }
             else if (Reversed)
             {
-                SetAxis(ref r.anchorMin, axis, 1f - t);
-                SetAxis(ref r.anchorMax, axis, 1f);
+                r.anchorMin = WithAxis(r.anchorMin, axis, 1f - t);
+                r.anchorMax = WithAxis(r.anchorMax, axis, 1f);
             }
             else
             {
-                SetAxis(ref r.anchorMin, axis, 0f);
-                SetAxis(ref r.anchorMax, axis, t);
+                r.anchorMin = WithAxis(r.anchorMin, axis, 0f);
+                r.anchorMax = WithAxis(r.anchorMax, axis, t);
             }
         }
         if (handleRect != null)
         {
             var r = handleRect.rect;
             float at = Reversed ? 1f - t : t;
-            SetAxis(ref r.anchorMin, axis, at);
-            SetAxis(ref r.anchorMax, axis, at);
+            r.anchorMin = WithAxis(r.anchorMin, axis, at);
+            r.anchorMax = WithAxis(r.anchorMax, axis, at);
         }
     }
 
-    private static void SetAxis(ref Vector2 v, int axis, float x)
+    private static Vector2 WithAxis(Vector2 v, int axis, float x)
     {
         if (axis == 0) v.X = x; else v.Y = x;
+        return v;
     }
 
     private Node Track => handleRect?.parent ?? fillRect?.parent ?? node;

@@ -37,9 +37,59 @@ public sealed class StackLayout : Component
 
     public override void Awake() => hook = () =>
     {
-        // A stack inside a stack is laid out by its parent, before the parent measures it.
-        if (node.parent?.GetComponent<StackLayout>() == null) LayoutNow();
+        // A stack inside a stack is laid out by its parent, before the parent measures it. A stack whose
+        // children, sizes and settings are as they were last frame is left as it is.
+        if (laidOut && RectTransform.changes == seenChanges) return;
+        if (node.parent?.GetComponent<StackLayout>() != null) return;
+        if (!laidOut || Shape() != laidOutShape)
+        {
+            LayoutNow();
+            laidOutShape = Shape();
+            laidOut = true;
+        }
+        seenChanges = RectTransform.changes;
     };
+
+    private int laidOutShape, seenChanges;
+    private bool laidOut;
+
+    // A hash of what the layout reads: the settings, this node's placement and, for every child, its
+    // active flag and placement, nested stacks included. Field reads only, so the still frame stays cheap.
+    private int Shape()
+    {
+        var h = new HashCode();
+        Add(ref h);
+        return h.ToHashCode();
+    }
+
+    private void Add(ref HashCode h)
+    {
+        h.Add((int)axis);
+        h.Add(spacing);
+        h.Add(padLeft); h.Add(padRight); h.Add(padTop); h.Add(padBottom);
+        h.Add(align);
+        h.Add(stretch);
+        h.Add(fitToContent);
+        AddPlacement(ref h, rectTransform);
+        for (int i = 0; i < node.childCount; i++)
+        {
+            var ch = node.GetChild(i);
+            h.Add(ch.active);
+            if (!ch.active || !ch.isUI) continue;
+            var stack = ch.GetComponent<StackLayout>();
+            if (stack != null) stack.Add(ref h);
+            else AddPlacement(ref h, ch.rect);
+        }
+    }
+
+    private static void AddPlacement(ref HashCode h, RectTransform r)
+    {
+        h.Add(r.anchorMin);
+        h.Add(r.anchorMax);
+        h.Add(r.pivot);
+        h.Add(r.sizeDelta);
+        h.Add(r.anchoredPosition);
+    }
 
     public override void OnEnable() => FrameSystems.LayoutSystem.Instance.layout += hook;
     public override void OnDisable() => FrameSystems.LayoutSystem.Instance.layout -= hook;
@@ -54,7 +104,8 @@ public sealed class StackLayout : Component
         var self = rectTransform;
         float cursor = vertical ? padTop : padLeft;
         int placed = 0;
-        var size = self.size;
+        var own = self.rect;
+        var size = own.Size;
         for (int i = 0; i < node.childCount; i++)
         {
             var ch = node.GetChild(i);
@@ -62,7 +113,7 @@ public sealed class StackLayout : Component
             ch.GetComponent<StackLayout>()?.LayoutNow();
             if (placed++ > 0) cursor += spacing;
             var r = ch.rect;
-            var s = r.size;
+            var s = r.SizeIn(own);
             if (vertical)
             {
                 r.anchorMin = r.anchorMin with { Y = 1 };

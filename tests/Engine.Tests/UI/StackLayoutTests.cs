@@ -136,4 +136,29 @@ public class StackLayoutTests
         host.Step();
         Assert.Equal(100, Edges(b).top, 3);
     }
+
+    [Fact]
+    public void The_layout_step_follows_a_child_that_grows_or_hides_inside_a_nested_stack()
+    {
+        Node? holder = null, inner = null, grow = null, after = null;
+        using var host = TestBoot.Run(sc =>
+        {
+            var canvas = TestBoot.Canvas(sc);
+            holder = canvas.AddChild("holder");
+            holder.rect.Place(0.5f, 0.5f, 0, 0, 500, 800);
+            holder.AddComponent<StackLayout>();
+            inner = Child(holder, "inner", 400, 10);
+            inner.AddComponent<StackLayout>().fitToContent = true;
+            grow = Child(inner, "grow", 100, 50);
+            after = Child(holder, "after", 100, 100);
+        });
+        host.Step();
+        Assert.Equal(50, Edges(after!).top, 3);
+        grow!.rect.sizeDelta = new Vector2(100, 120);
+        host.Step();
+        Assert.Equal(120, Edges(after!).top, 3);
+        grow.SetActive(false);
+        host.Step();
+        Assert.Equal(0, Edges(after!).top, 3);
+    }
 }
