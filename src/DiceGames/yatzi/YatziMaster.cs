@@ -542,14 +542,8 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
     /// <summary>The stored name under key s when there is one, else s itself.</summary>
     public static string getName(string s) => stored_name(s, s);
 
-    /// <summary>A stored name made fit to show (one line, at most the profile's length); the fallback when none is stored.</summary>
-    public static string stored_name(string key, string fallback)
-    {
-        var stored = Prefs.GetString(key, "");
-        var s = stored.Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ').Trim();
-        if (s.Length > profile.max_name_length) s = s[..profile.max_name_length].TrimEnd();
-        return s.Length == 0 ? fallback : s;
-    }
+    /// <summary>A stored name cleaned as every name is (<see cref="PlayerNames"/>); the fallback when none is usable.</summary>
+    public static string stored_name(string key, string fallback) => PlayerNames.Clean(Prefs.GetString(key, ""), fallback);
 
     /// <summary>Stops the game and shows the Yatzi menu over it.</summary>
     public void back_to_menu()

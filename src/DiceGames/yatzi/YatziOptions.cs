@@ -33,9 +33,9 @@ public sealed class YatziOptions : Component
 
     public void load_names()
     {
-        text_player?.SetTextWithoutNotify(initPref("Player", "Player"));
-        text_friend?.SetTextWithoutNotify(initPref("Friend", "Friend"));
-        text_computer?.SetTextWithoutNotify(initPref("AI", "Computer"));
+        text_player?.SetTextWithoutNotify(YatziMaster.stored_name("Player", "Player"));
+        text_friend?.SetTextWithoutNotify(YatziMaster.stored_name("Friend", "Friend"));
+        text_computer?.SetTextWithoutNotify(YatziMaster.stored_name("AI", "Computer"));
     }
 
     public void save_names()
@@ -96,11 +96,7 @@ public sealed class YatziOptions : Component
         Prefs.Save();
     }
 
-    private static string clean(string typed)
-    {
-        var s = typed.Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ').Trim();
-        return s.Length > profile.max_name_length ? s[..profile.max_name_length].TrimEnd() : s;
-    }
+    private static string clean(string typed) => PlayerNames.Clean(typed, "");
 
     [StaticReset]
     internal static void ResetStatics() => me = null;

@@ -260,9 +260,7 @@ public sealed class yatzi_menu : Component
     private static void store_name(InputField? field, string key)
     {
         if (field == null) return;
-        var s = field.text.Replace('\r', ' ').Replace('\n', ' ').Replace('\t', ' ').Trim();
-        if (s.Length > profile.max_name_length) s = s[..profile.max_name_length].TrimEnd();
-        Prefs.SetString(key, s);
+        Prefs.SetString(key, PlayerNames.Clean(field.text, ""));
         Prefs.Save();
     }
 

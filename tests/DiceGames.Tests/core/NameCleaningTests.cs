@@ -33,6 +33,13 @@ public class NameCleaningTests : IDisposable
             Assert.Equal(clean, profile.clean_name(raw));
             Assert.Equal(clean, Zelk_LB_Manager.BoundName(raw));
         }
+        // Read from the store by the other games: the same.
+        Prefs.OpenInMemory();
+        Prefs.SetString("Name", raw);
+        Prefs.SetString("Player", raw);
+        Assert.Equal(clean, YatziMaster.stored_name("Player", "fallback"));
+        Assert.Equal(clean == "fallback" ? "Player" : clean, mathe_game.player_name());
+        Assert.Equal(clean == "fallback" ? "Player" : clean, Click_Zelk_Change_Name.getName());
     }
 
     private const string Hostile = "\u202E Ana\nMaria\u0000\u200B😀xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx";

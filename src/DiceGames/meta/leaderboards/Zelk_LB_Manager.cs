@@ -237,6 +237,12 @@ public sealed class Zelk_LB_Manager : Component
             KeepAside(path, "a folder stands where the table file belongs");
             return null;
         }
+        // A pipe or a device would hold the read up (or feed it for ever): only a plain file is read.
+        if (FileKinds.Of(path, follow: true) is not (FileKind.Regular or FileKind.Missing))
+        {
+            KeepAside(path, "it is not a regular file");
+            return null;
+        }
         byte[] bytes;
         try
         {

@@ -251,12 +251,8 @@ public sealed class mathe_game : Component
     /// <summary>Kept for the scene: losing is the end of a game.</summary>
     public void verlieren() { }
 
-    /// <summary>The stored name, or "Player" when there is none.</summary>
-    public static string player_name()
-    {
-        var name = Prefs.GetString("Name", "");
-        return name.Length > 0 ? name : "Player";
-    }
+    /// <summary>The stored name, cleaned as every name is; "Player" when there is none.</summary>
+    public static string player_name() => PlayerNames.Clean(Prefs.GetString("Name", ""), "Player");
 
     // ---- operator choice ----
 

@@ -90,6 +90,31 @@ public class DamagedTableTests
         AssertKeptAsideAndRecovers(h, what);
     }
 
+    /// <summary>The answer, failing (instead of hanging the run) when it never comes.</summary>
+    private static T Within<T>(Func<T> f)
+    {
+        var task = Task.Run(f);
+        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "reading the table never returned");
+        return task.Result;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to an endless device")]
+    public void A_table_file_that_is_no_plain_file_is_kept_aside_without_waiting_on_it(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var h = new LeaderboardHost();
+        Directory.CreateDirectory(h.Folder);
+        if (kind == "fifo") Assert.Equal(0, mkfifo(h.SavePath, 0x1B6));
+        else File.CreateSymbolicLink(h.SavePath, "/dev/zero");
+        Assert.Null(Within(() => Zelk_LB_Manager.LoadLeaderboardData(Zelk_LB_Manager.Order.None)));
+        AssertKeptAsideAndRecovers(h, kind);
+    }
+
     [Fact]
     public void Adding_to_an_untrusted_file_keeps_it_aside_and_starts_again()
     {
