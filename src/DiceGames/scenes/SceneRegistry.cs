@@ -10,6 +10,7 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Dice, DiceScene.Build);
         SceneManager.Register(SceneNames.Memory, MemoryScene.Build);
         SceneManager.Register(SceneNames.Reaction, ReactionScene.Build);
+        SceneManager.Register(SceneNames.Helix, HelixScene.Build);
         SceneManager.Register(SceneNames.Click, ClickScene.Build);
         SceneManager.Register(SceneNames.Math, MathScene.Build);
         SceneManager.Register(SceneNames.Chase, ChaseScene.Build);

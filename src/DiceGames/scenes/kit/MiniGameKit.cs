@@ -83,10 +83,10 @@ internal static class MiniGameKit
     /// A transparent shield under it keeps taps from what lies below. Hidden until a rule shows it.
     /// </summary>
     public static (Node panel, Text line) EndCard(Node parent, string name, string titleKey, float y, float height,
-        Action again, Action leave, string againKey, string leaveKey)
+        Action again, Action leave, string againKey, string leaveKey, bool fade = true)
     {
         var panel = Ui.Shield(parent, name);
-        panel.AddComponent<PanelFade>();
+        if (fade) panel.AddComponent<PanelFade>();
         var card = Ui.Panel(panel, "card", Color.Hex("#F4F1EA"));
         card.GetComponent<Image>()!.raycastTarget = true;
         card.rect.Place(0.5f, 1, 0, y, 1040, height);
