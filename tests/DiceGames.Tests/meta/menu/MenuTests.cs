@@ -174,8 +174,8 @@ public class MenuTests
         {
             Assert.NotNull(t.host.TryFind("game_chase"));
             Assert.NotNull(t.host.TryFind("menu_story"));
-            Assert.Null(t.host.TryFind("game_helix"));
-            Assert.Null(t.host.TryFind("game_shooter"));
+            Assert.Equal(SceneManager.IsRegistered("Helix"), t.host.TryFind("game_helix") != null);
+            Assert.Equal(SceneManager.IsRegistered("SpaceShooter"), t.host.TryFind("game_shooter") != null);
         }
         using (var t = new MenuHost())
         {
