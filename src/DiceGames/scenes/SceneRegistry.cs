@@ -11,6 +11,7 @@ public static class SceneRegistry
         SceneManager.Register(SceneNames.Memory, MemoryScene.Build);
         SceneManager.Register(SceneNames.Reaction, ReactionScene.Build);
         SceneManager.Register(SceneNames.Helix, HelixScene.Build);
+        SceneManager.Register(SceneNames.Shooter, ShooterScene.Build);
         SceneManager.Register(SceneNames.Click, ClickScene.Build);
         SceneManager.Register(SceneNames.Math, MathScene.Build);
         SceneManager.Register(SceneNames.Chase, ChaseScene.Build);

@@ -33,6 +33,33 @@ public sealed class Shooter_Ship : Component
     /// <summary>Kept for the scene; the fire button keeps its own pace.</summary>
     public float nextFire;
     public AudioClip? fire_clip;
+    /// <summary>The ship's own sound output.</summary>
+    public AudioSource? audioSource;
+
+    private Rigidbody? body;
+
+    public override void Start() => StartRoutine(KeepInside());
+
+    /// <summary>After each physics step the ship is put back inside its rectangle, so it never shows past an edge.</summary>
+    private System.Collections.IEnumerator KeepInside()
+    {
+        while (true)
+        {
+            yield return Wait.PhysicsStep;
+            var p = transform.position;
+            var inside = new Vector3(Math.Clamp(p.X, boundary.xMin, boundary.xMax), 0, Math.Clamp(p.Z, boundary.zMin, boundary.zMax));
+            if (inside != p) transform.position = inside;
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        body ??= GetComponent<Rigidbody>();
+        var (velocity, position) = Drive(transform.position, Time.fixedDeltaTime);
+        if (position != transform.position) transform.position = position;
+        if (body != null) body.velocity = velocity;
+        transform.rotation = Bank(velocity.X);
+    }
 
     /// <summary>One physics step of the drive: the velocity, the position kept inside the boundary, the drive's next choice.</summary>
     public (Vector3 velocity, Vector3 position) Drive(Vector3 position, float dt)
@@ -107,6 +134,8 @@ public sealed class Shooter_Ship : Component
     {
         var turn = shotSpawn?.transform.rotation ?? Quaternion.Identity;
         foreach (var p in ShotPositions(pattern, transform.position)) shot?.Invoke(p, turn);
-        audi.playclip(fire_clip);
+        if (fire_clip == null) return;
+        if (audioSource != null) audioSource.PlayOneShot(fire_clip, audi.sound_volume);
+        else audi.playclip(fire_clip);
     }
 }

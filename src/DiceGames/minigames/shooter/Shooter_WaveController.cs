@@ -22,6 +22,8 @@ public sealed class Shooter_WaveController : Component
     public float waveWait = 4f;
     public Text? scoreText;
     public Text? restartText;
+    /// <summary>The control around the restart line (for the pointer); shown with it.</summary>
+    public Node? restart_control;
     public Text? gameOverText;
     public bool gameOver;
     public bool restart;
@@ -41,6 +43,7 @@ public sealed class Shooter_WaveController : Component
         restart = false;
         score = 0;
         restartText?.node.SetActive(false);
+        restart_control?.SetActive(false);
         gameOverText?.node.SetActive(false);
         UpdateScore();
         StartRoutine(SpawnWaves());
@@ -75,6 +78,7 @@ public sealed class Shooter_WaveController : Component
                     restartText.text = Localization.Get("shooter.restart");
                     restartText.node.SetActive(true);
                 }
+                restart_control?.SetActive(true);
                 restart = true;
                 yield break;
             }

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace DiceGames;
+
+/// <summary>Sets a rock spinning about a random axis when it starts.</summary>
+public sealed class Shooter_Tumble : Component
+{
+    public float tumble = 4f;
+
+    public override void Start()
+    {
+        if (GetComponent<Rigidbody>() is not { } rb) return;
+        // As for the drift: the body must exist before it is given a spin.
+        Physics.SyncTransforms();
+        rb.angularVelocity = Rng.InsideUnitSphere * tumble;
+    }
+}
