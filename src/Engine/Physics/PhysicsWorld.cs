@@ -293,8 +293,8 @@ internal sealed class PhysicsWorld : IDisposable
             body.DeactivationTime = TimeSpan.FromSeconds(Math.Max(0.02f, rb.sleepTime));
             body.DeactivationThreshold = (rb.sleepAngularThreshold, rb.sleepThreshold);
             body.EnableCcd = rb.continuousCollision;
-            if (rb.velocitySet) { body.Velocity = ToJ(rb.velocity); rb.velocitySet = false; }
-            if (rb.angularSet) { body.AngularVelocity = ToJ(rb.angularVelocity); rb.angularSet = false; }
+            if (rb.velocitySet) { body.Velocity = ToJ(rb.requestedVelocity); rb.velocitySet = false; }
+            if (rb.angularSet) { body.AngularVelocity = ToJ(rb.requestedAngularVelocity); rb.angularSet = false; }
         }
         l.settingsDirty = false;
     }

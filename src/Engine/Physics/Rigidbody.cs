@@ -31,6 +31,9 @@ public sealed class Rigidbody : Component
     // Forces and torques for the next step, kept until the body exists.
     internal Vector3 pendingForce, pendingTorque, pendingImpulse, pendingAngularImpulse;
     internal bool velocitySet, angularSet;
+    /// <summary>What the game asked for before the body existed (the getters read the body once it does).</summary>
+    internal Vector3 requestedVelocity => velocityValue;
+    internal Vector3 requestedAngularVelocity => angularValue;
     internal Vector3? movePosition;
     internal Quaternion? moveRotation;
     internal bool sleepRequested, wakeRequested;

@@ -62,6 +62,23 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_velocity_and_a_spin_given_before_the_body_is_built_are_kept()
+    {
+        Rigidbody? rb = null;
+        using var host = TestBoot.Run(s =>
+        {
+            rb = Box(s, "thrown", new Vector3(0, 10, 0));
+            rb.useGravity = false;
+            rb.velocity = new Vector3(0, 0, -5);
+            rb.angularVelocity = new Vector3(0, 2, 0);
+        });
+        host.Advance(1.0);
+        Assert.Equal(-5f, rb!.velocity.Z, 2);
+        Assert.InRange(rb.transform.position.Z, -5.2f, -4.8f);
+        Assert.InRange(rb.angularVelocity.Y, 1.8f, 2.01f);
+    }
+
+    [Fact]
     public void A_force_acts_for_one_step_and_acceleration_ignores_the_mass()
     {
         Rigidbody? heavy = null, light = null;
