@@ -9,9 +9,6 @@ public sealed class Shooter_Drift : Component
 
     public override void Start()
     {
-        if (GetComponent<Rigidbody>() is not { } rb) return;
-        // The body must exist first: a velocity given to a body not yet built does not survive its building.
-        Physics.SyncTransforms();
-        rb.velocity = transform.forward * speed;
+        if (GetComponent<Rigidbody>() is { } rb) rb.velocity = transform.forward * speed;
     }
 }

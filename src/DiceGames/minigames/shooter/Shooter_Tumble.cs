@@ -9,9 +9,6 @@ public sealed class Shooter_Tumble : Component
 
     public override void Start()
     {
-        if (GetComponent<Rigidbody>() is not { } rb) return;
-        // As for the drift: the body must exist before it is given a spin.
-        Physics.SyncTransforms();
-        rb.angularVelocity = Rng.InsideUnitSphere * tumble;
+        if (GetComponent<Rigidbody>() is { } rb) rb.angularVelocity = Rng.InsideUnitSphere * tumble;
     }
 }
