@@ -31,6 +31,7 @@ public static class SimulationVerbs
         Register(CountLettersVerb.Name, CountLettersVerb.Run);
         Register(PhysicsDiceSimulation.Name, PhysicsDiceSimulation.Run);
         Register(MathSimulation.Name, MathSimulation.Run);
+        Register(MiniGameSoak.Name, MiniGameSoak.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>

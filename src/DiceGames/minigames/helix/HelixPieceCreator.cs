@@ -37,6 +37,8 @@ public sealed class HelixPieceCreator : Component
     /// <summary>The pattern of the current build and the slots of its dead pieces (for the screen and tests).</summary>
     public int pattern { get; private set; } = -1;
     public readonly List<int> dead_slots = new();
+    /// <summary>Which of the twelve slots hold a piece (a start platform's builder sets its own).</summary>
+    public bool[] standing = Enumerable.Repeat(true, PIECE_COUNT).ToArray();
     public int recycled { get; private set; }
 
     public override void Start()
@@ -83,6 +85,7 @@ public sealed class HelixPieceCreator : Component
         var all = new Node?[PIECE_COUNT];
         for (int k = 0; k < PIECE_COUNT; k++) all[k] = piece?.Invoke(node, k * PieceDegrees);
         pattern = Math.Clamp(Rng.Range(0, Patterns.Length), 0, Patterns.Length - 1);
+        standing = Standing(pattern);
         for (int k = 0; k < PIECE_COUNT; k++)
         {
             if (all[k] == null) continue;

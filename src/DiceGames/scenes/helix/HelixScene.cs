@@ -132,6 +132,7 @@ public static class HelixScene
         // The start platform is made here, with one gap away from the ball and no dead piece.
         var first = Platform("platform_start", new Vector3(0, StartHeight, 0), start: true);
         var firstCreator = first.GetComponent<HelixPieceCreator>()!;
+        firstCreator.standing = HelixPieceCreator.Standing(0);
         for (int k = 0; k < HelixPieceCreator.PIECE_COUNT; k++)
         {
             if (HelixPieceCreator.Patterns[0].Contains(k)) continue;
