@@ -23,6 +23,7 @@ public static class TextTables
         PuzzleTexts.Table,
         LoadingTexts.Table,
         CounterTexts.Table,
+        StatisticsTexts.Table,
     };
 
     public static void RegisterAll()

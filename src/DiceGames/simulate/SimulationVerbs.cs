@@ -32,6 +32,7 @@ public static class SimulationVerbs
         Register(PhysicsDiceSimulation.Name, PhysicsDiceSimulation.Run);
         Register(MathSimulation.Name, MathSimulation.Run);
         Register(MiniGameSoak.Name, MiniGameSoak.Run);
+        Register(StatisticsVerb.Name, StatisticsVerb.Run);
     }
 
     /// <summary>Runs a registered verb; throws for an unknown one (the program checks first).</summary>

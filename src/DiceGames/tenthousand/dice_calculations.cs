@@ -40,6 +40,12 @@ public sealed class dice_calculations
     /// <summary>Per face value 1 to 6 the indices of the gathered dice of that value; index 0 stays empty.</summary>
     public readonly List<int>[] liste_pro_dice_wert = new List<int>[7];
 
+    /// <summary>
+    /// Evaluations apart from the game (the exact odds of the statistics mode): the dice manager, the proof
+    /// indicator and the profile counters hear nothing of them.
+    /// </summary>
+    public bool detached;
+
     public int Stat_Three, Stat_Four, Stat_Five, Stat_Six;
     public int stat_small_street, Stat_big_street, Stat_pasch3;
 
@@ -73,7 +79,7 @@ public sealed class dice_calculations
         more_than_one_dice_selectable = false;
         more_than_one_counter = 0;
         more_than_one_max = 0;
-        var m = Global_Parent_Access.dice_manager;
+        var m = detached ? null : Global_Parent_Access.dice_manager;
         if (m != null)
         {
             m.re_roll_counter = 0;
@@ -81,7 +87,7 @@ public sealed class dice_calculations
             m.int_newblocked = 0;
         }
         bewiesen = false;
-        DiceControllers.tenthousand?.show_proven(true);
+        if (!detached) DiceControllers.tenthousand?.show_proven(true);
         punkte_alt += geblockte_punkte;
         geblockte_punkte = 0;
     }
@@ -89,7 +95,7 @@ public sealed class dice_calculations
     public void setBewiesen()
     {
         bewiesen = true;
-        DiceControllers.tenthousand?.show_proven(true);
+        if (!detached) DiceControllers.tenthousand?.show_proven(true);
     }
 
     public void mark_all_dice_with_same_value(int v)
@@ -109,9 +115,9 @@ public sealed class dice_calculations
     }
 
     /// <summary>The profile counters belong to people; the computer and the statistics mode leave them alone.</summary>
-    private static void count_for_human(string key)
+    private void count_for_human(string key)
     {
-        if (settings.statistics_mode) return;
+        if (detached || settings.statistics_mode) return;
         if (DiceControllers.tenthousand?.current_seat_is_human != true) return;
         profile.Pref_increase(key);
     }

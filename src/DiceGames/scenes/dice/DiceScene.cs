@@ -23,6 +23,7 @@ public static class DiceScene
         // From the bottom: the game screen, the menu over it, the screens the menu opens, the welcome box.
         var ruleSet = GameScreen.Build(canvas);
         var game = canvas.Find("panel_game");
+        StatisticsScreen.Build(canvas);
         var rules = RulesPanelScreen.Build(canvas, ruleSet);
         var profile = ProfileScreen.Build(canvas);
         GameScreen.WireProfile(canvas, profile);

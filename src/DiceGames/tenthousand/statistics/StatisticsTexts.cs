@@ -1,0 +1,95 @@
+namespace DiceGames;
+
+/// <summary>The texts of the statistics page of the 10000 game screen.</summary>
+public static class StatisticsTexts
+{
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
+    {
+        ["statistics.title"] = "Dice statistics",
+        ["statistics.open"] = "Statistics",
+        ["statistics.throw"] = "Throw",
+        ["statistics.legend_thrown"] = "thrown",
+        ["statistics.legend_luck"] = "exact, with luck",
+        ["statistics.legend_fair"] = "fair dice",
+        ["statistics.luck"] = "Luck of the dice: {0}",
+        ["statistics.progress"] = "{0} of {1} throws",
+        ["statistics.ready"] = "Choose how many throws",
+        ["statistics.restart"] = "A run starts a new game.",
+        ["statistics.drei"] = "Three of a kind",
+        ["statistics.vier"] = "Four of a kind",
+        ["statistics.fünf"] = "Five of a kind",
+        ["statistics.sechs"] = "Six of a kind",
+        ["statistics.kl_street"] = "Small straight",
+        ["statistics.gr_street"] = "Straight",
+        ["statistics.pasch3"] = "Three pairs",
+        ["statistics.below_300"] = "Below 300 points",
+        ["statistics.average"] = "Average points",
+        ["statistics.luck_-2"] = "very hard",
+        ["statistics.luck_-1"] = "hard",
+        ["statistics.luck_0"] = "normal",
+        ["statistics.luck_1"] = "easy",
+        ["statistics.luck_2"] = "very easy",
+        ["statistics.luck_none"] = "fair",
+    };
+
+    public static readonly IReadOnlyDictionary<string, string> German = new Dictionary<string, string>
+    {
+        ["statistics.title"] = "Würfelstatistik",
+        ["statistics.open"] = "Statistik",
+        ["statistics.throw"] = "Würfeln",
+        ["statistics.legend_thrown"] = "gewürfelt",
+        ["statistics.legend_luck"] = "genau, mit Glück",
+        ["statistics.legend_fair"] = "faire Würfel",
+        ["statistics.luck"] = "Würfelglück: {0}",
+        ["statistics.progress"] = "{0} von {1} Würfen",
+        ["statistics.ready"] = "Wähle die Zahl der Würfe",
+        ["statistics.restart"] = "Ein Lauf beginnt ein neues Spiel.",
+        ["statistics.drei"] = "Drei gleiche",
+        ["statistics.vier"] = "Vier gleiche",
+        ["statistics.fünf"] = "Fünf gleiche",
+        ["statistics.sechs"] = "Sechs gleiche",
+        ["statistics.kl_street"] = "Kleine Straße",
+        ["statistics.gr_street"] = "Straße",
+        ["statistics.pasch3"] = "Drei Paare",
+        ["statistics.below_300"] = "Unter 300 Punkten",
+        ["statistics.average"] = "Punkte im Schnitt",
+        ["statistics.luck_-2"] = "sehr schwer",
+        ["statistics.luck_-1"] = "schwer",
+        ["statistics.luck_0"] = "normal",
+        ["statistics.luck_1"] = "leicht",
+        ["statistics.luck_2"] = "sehr leicht",
+        ["statistics.luck_none"] = "fair",
+    };
+
+    public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>
+    {
+        ["statistics.title"] = "Estadística de dados",
+        ["statistics.open"] = "Estadística",
+        ["statistics.throw"] = "Tirar",
+        ["statistics.legend_thrown"] = "tirado",
+        ["statistics.legend_luck"] = "exacto, con suerte",
+        ["statistics.legend_fair"] = "dados justos",
+        ["statistics.luck"] = "Suerte de los dados: {0}",
+        ["statistics.progress"] = "{0} de {1} tiradas",
+        ["statistics.ready"] = "Elige cuántas tiradas",
+        ["statistics.restart"] = "Una serie empieza una partida nueva.",
+        ["statistics.drei"] = "Trío",
+        ["statistics.vier"] = "Cuatro iguales",
+        ["statistics.fünf"] = "Cinco iguales",
+        ["statistics.sechs"] = "Seis iguales",
+        ["statistics.kl_street"] = "Escalera corta",
+        ["statistics.gr_street"] = "Escalera",
+        ["statistics.pasch3"] = "Tres parejas",
+        ["statistics.below_300"] = "Menos de 300 puntos",
+        ["statistics.average"] = "Puntos de media",
+        ["statistics.luck_-2"] = "muy difícil",
+        ["statistics.luck_-1"] = "difícil",
+        ["statistics.luck_0"] = "normal",
+        ["statistics.luck_1"] = "fácil",
+        ["statistics.luck_2"] = "muy fácil",
+        ["statistics.luck_none"] = "justa",
+    };
+
+    // After the three tables: static fields initialise in the order they are written.
+    public static readonly TextTable Table = new(English, German, Spanish);
+}
