@@ -33,7 +33,8 @@ public class SoakTests
         var slots = host.Find("panel_saved_dice");
         var controlNodes = controls.Select(host.Find).ToArray();
         var dieNodes = Enumerable.Range(1, 6).Select(i => host.Find("die_" + i)).ToArray();
-        var backButton = host.Find("game_back").rect;
+        // The ways out of the running game: to the menu, and the statistics page, whose run starts a new game.
+        var awayButtons = new[] { host.Find("game_back").rect, host.Find("statistics_button").rect };
         var addLabels = ds.player.Select(p => p!.add!).ToArray();
 
         var banked = new List<int>[] { new(), new() };
@@ -62,7 +63,7 @@ public class SoakTests
                     // Before each move of the bot, when a person may act, every die is where it belongs.
                     if (ds.accepts_input && ds.c.versuch > 0 && manager.check_if_all_stopped_moving(ds.dice_data))
                         CheckInView(ds, table, slots, game);
-                    Act(host, random, controlNodes, dieNodes, backButton);
+                    Act(host, random, controlNodes, dieNodes, awayButtons);
                     wait = random.Next(1, 30);
                 }
                 else host.Step();
@@ -114,7 +115,7 @@ public class SoakTests
         }
     }
 
-    private static void Act(HeadlessHost host, Random random, Node[] controls, Node[] dice, RectTransform back)
+    private static void Act(HeadlessHost host, Random random, Node[] controls, Node[] dice, RectTransform[] away)
     {
         switch (random.Next(20))
         {
@@ -131,9 +132,9 @@ public class SoakTests
                 host.Key(keys[random.Next(keys.Length)]);
                 break;
             default:
-                // Anywhere but the way out to the menu, which would end the run of games.
+                // Anywhere but the ways out of the game, which would end the run of games.
                 var p = new Vector2(random.Next(0, 1080), random.Next(0, 1920));
-                if (!back.ContainsCanvasPoint(p)) host.TapAt(p);
+                if (!away.Any(r => r.ContainsCanvasPoint(p))) host.TapAt(p);
                 else host.Step(2);
                 break;
         }

@@ -12,6 +12,7 @@ namespace DiceGames;
 public static class StatisticsScreen
 {
     private const float RowsTop = -680, RowHeight = 122;
+    private static readonly string[] row_keys = { "three", "four", "five", "six", "small_straight", "straight", "three_pairs", "below_300", "average" };
 
     public static StatisticsPanel Build(Node canvas)
     {
@@ -82,7 +83,7 @@ public static class StatisticsScreen
         float top = RowsTop - j * RowHeight;
         var holder = page.AddChild("statistics_row_" + j);
         holder.rect.Place(0.5f, 1, 0, top - RowHeight / 2, 1040, RowHeight);
-        string key = j < 7 ? "statistics." + StatisticsOdds.counter_names[j] : j == 7 ? "statistics.below_300" : "statistics.average";
+        string key = "statistics." + row_keys[j];
         string name = j < 7 ? StatisticsOdds.counter_names[j] : j == 7 ? "below_300" : "avg_points";
         Text value;
         if (j < 8)
@@ -115,11 +116,11 @@ public static class StatisticsScreen
         Ui.Picture(holder, "luck_dot", Art.Circle(64), MiniGameKit.Accent).rect.Place(0.5f, 1, 132, -88, 26, 26);
         var luck = Ui.Label(holder, "exact_luck", "", Look.SmallSize, MiniGameKit.Accent, TextAnchor.MiddleLeft);
         luck.resizeTextMinSize = Look.SmallSize;
-        luck.rectTransform.Place(0.5f, 1, 258, -88, 190, 48);
+        luck.rectTransform.Place(0.5f, 1, 258, -88, 190, 56);
         Ui.Picture(holder, "fair_ring", Art.Ring(64, 10), Color.white).rect.Place(0.5f, 1, 352, -88, 26, 26);
         var fair = Ui.Label(holder, "exact_fair", "", Look.SmallSize, MiniGameKit.TileText, TextAnchor.MiddleLeft);
         fair.resizeTextMinSize = Look.SmallSize;
-        fair.rectTransform.Place(0.5f, 1, 462, -88, 160, 48);
+        fair.rectTransform.Place(0.5f, 1, 462, -88, 160, 56);
         return (new StatisticsPanel.Row
         {
             track = track.rect, fill = img, luck_tick = luckTick, fair_tick = fairTick, luck_text = luck, fair_text = fair,

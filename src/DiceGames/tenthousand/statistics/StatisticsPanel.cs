@@ -129,7 +129,7 @@ public sealed class StatisticsPanel : Component
         odds = StatisticsOdds.Of(scorelist.me, d);
         if (luck_text != null)
         {
-            string name = Localization.Get(d is >= -2 and <= 2 ? "statistics.luck_" + d : "statistics.luck_none");
+            string name = Localization.Get(d is >= -2 and <= 2 ? "statistics.luck_" + (d < 0 ? "m" + -d : d.ToString(CultureInfo.InvariantCulture)) : "statistics.luck_none");
             luck_text.text = string.Format(Localization.Get("statistics.luck"), name);
         }
         for (int j = 0; j < rows.Length; j++)
