@@ -14,6 +14,7 @@ and prints the medians with the app's ratio to the bare window.
 game screen; --tap presses other buttons (names of nodes) in order.
 """
 import argparse
+import hashlib
 import os
 import re
 import shutil
@@ -29,7 +30,7 @@ TICKS = os.sysconf("SC_CLK_TCK")
 
 
 def build(edition):
-    out_app = os.path.join(tempfile.gettempdir(), "dicegames-bench-app-" + edition + "-" + str(abs(hash(APP_ROOT))))
+    out_app = os.path.join(tempfile.gettempdir(), "dicegames-bench-app-" + edition + "-" + hashlib.sha1(APP_ROOT.encode()).hexdigest()[:10])
     out_bare = os.path.join(tempfile.gettempdir(), "dicegames-bench-bare")
     for proj, out, extra in ((os.path.join(APP_ROOT, "src", "DiceGames"), out_app, ["-p:Edition=" + edition]),
                              (os.path.join(ROOT, "bench", "BareWindow"), out_bare, [])):
