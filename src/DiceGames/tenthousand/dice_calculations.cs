@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 using Status = DiceGames.dice.Status;
 
@@ -7,7 +9,8 @@ namespace DiceGames;
 /// Values the six dice of a 10000 game under the rules in force. An evaluation is not pure: it marks
 /// scoring dice, proves the throw, sets the doubled-value limit of a small straight and counts what it
 /// saw, and these effects add up until the next reset. Evaluations run in tight loops (luck balancing,
-/// the statistics mode), so they allocate nothing.
+/// the statistics mode): what a set of faces gives under the rules in force is looked up in a table built
+/// when the rules change, so an evaluation reads the dice once and allocates nothing.
 /// </summary>
 public sealed class dice_calculations
 {
@@ -39,6 +42,8 @@ public sealed class dice_calculations
     public bool wasblocked;
     /// <summary>Per face value 1 to 6 the indices of the gathered dice of that value; index 0 stays empty.</summary>
     public readonly List<int>[] liste_pro_dice_wert = new List<int>[7];
+    /// <summary>The outcomes of the rules in force, rebuilt when they change.</summary>
+    private ThrowTable? table;
 
     /// <summary>
     /// Evaluations apart from the game (the exact odds of the statistics mode): the dice manager, the proof
@@ -117,10 +122,12 @@ public sealed class dice_calculations
     /// <summary>The profile counters belong to people; the computer and the statistics mode leave them alone.</summary>
     private void count_for_human(string key)
     {
-        if (detached || settings.statistics_mode) return;
-        if (DiceControllers.tenthousand?.current_seat_is_human != true) return;
-        profile.Pref_increase(key);
+        if (profile_counts()) profile.Pref_increase(key);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool profile_counts()
+        => !detached && !settings.statistics_mode && DiceControllers.tenthousand?.current_seat_is_human == true;
 
     private int count(int v) => liste_pro_dice_wert[v].Count;
 
@@ -149,164 +156,154 @@ public sealed class dice_calculations
     public int getPoints(Status status, bool mark_dice)
     {
         var rules = s ??= scorelist_or_default();
-        listen_einlesen(status);
+        var t = table;
+        if (t == null || !t.Matches(rules)) table = t = ThrowTable.For(rules);
 
-        if (is_straight())
+        var all = dice_data;
+        if (all.Length > ThrowTable.MaxDice) return getPoints_counted(status, mark_dice, rules);
+        // One pass: the key of the gathered faces, and the faces of thrown dice that have not scored yet
+        // (bit 0 for a face no die has), which the completeness proof reads after the marks.
+        ref int weight = ref MemoryMarshal.GetReference(ThrowTable.Weight);
+        int key = 0, unscored = 0;
+        bool faceless = false;
+        for (int i = 0; i < all.Length; i++)
         {
-            setBewiesen();
-            Stat_big_street++;
-            log_for_profile("Street", mark_dice);
-            if (mark_dice) give_all_points();
-            return rules.points_big_street;
+            var d = all[i];
+            if (d == null) continue;
+            var state = d.state;
+            int v = d.dice_value;
+            int face = (uint)(v - 1) <= 5u ? v : 0;
+            if (state != Status.blocked_final) unscored |= (d.has_made_points ? 0 : 1) << face;
+            if (status == Status.blocked_final ? state == Status.blocked_final : status != Status.blocked_now || state != Status.blocked_now) continue;
+            faceless |= face == 0;
+            key += Unsafe.Add(ref weight, face);
         }
-
-        // Counted and limited whether or not the small straight scores in these rules.
-        small_street(rules, false, true);
-        if (rules.points_small_street > 0)
-        {
-            int street = small_street(rules, mark_dice, false);
-            if (street > 0) return street;
-        }
-
-        int pairs = 0, triples = 0;
-        for (int v = 1; v <= 6; v++)
-        {
-            int n = count(v);
-            if (n == 2) pairs++;
-            else if (n == 4) pairs += 2;
-            else if (n == 3) triples++;
-        }
-
-        bool three_pairs = pairs == 3;
-        if (three_pairs)
-        {
-            Stat_pasch3++;
-            setBewiesen();
-            give_all_points();
-            count_for_human("3pair");
-        }
-
-        bool two_triples = triples == 2;
-        if (two_triples)
-        {
-            setBewiesen();
-            give_all_points();
-            count_for_human("2triples");
-        }
-
-        int result = 0;
-        for (int v = 1; v <= 6; v++) result += getGroupPoints(v, mark_dice);
-
-        if (three_pairs && result < rules.points_three_doubles)
-        {
-            if (mark_dice)
-            {
-                foreach (var d in dice_data) d?.mark();
-                more_than_one_dice_selectable = false;
-            }
-            result = rules.points_three_doubles;
-        }
-
-        if (two_triples && result < rules.points_two_triples) result = rules.points_two_triples;
-
-        if (!more_than_one_dice_selectable && every_thrown_die_scored()) setBewiesen();
-        if (settings.need_to_proof == 0) setBewiesen();
-        return result;
+        if (faceless) ignore_values(status);
+        return apply(in t[key], mark_dice, unscored);
     }
 
-    /// <summary>What count equal dice of face v score together; the list of v is emptied.</summary>
-    public int getGroupPoints(int v, bool mark_dice)
+    private void ignore_values(Status status)
     {
-        int n = count(v);
-        int value = 0;
-        var t = (s ??= scorelist_or_default()).pointtable;
-        if (n >= t.GetLength(0) || v >= t.GetLength(1))
+        for (int i = 0; i < dice_data.Length; i++)
         {
-            ignore_group(v, n);
-            n = 0;
+            var d = dice_data[i];
+            if (d != null && gathers(status, d.state) && (uint)(d.dice_value - 1) > 5u) ignore_value(i, d.dice_value);
         }
-        switch (n)
-        {
-            case 1:
-            case 2:
-                value = t[n, v];
-                if (v == 1 || v == 5) setBewiesen();
-                break;
-            case 3:
-                value = t[n, v];
-                Stat_Three++;
-                count_for_human("Triple");
-                break;
-            case 4:
-            case 5:
-            case 6:
-                value = t[n, v];
-                setBewiesen();
-                if (n == 4) Stat_Four++;
-                else if (n == 5) Stat_Five++;
-                else
-                {
-                    Stat_Six++;
-                    count_for_human("6pair");
-                }
-                break;
-        }
-        if (mark_dice && value > 0) mark_all_dice_with_same_value(v);
-        liste_pro_dice_wert[v].Clear();
-        return value;
     }
 
-    private bool is_straight()
+    private static bool gathers(Status status, Status state)
+        => status == Status.blocked_now ? state == Status.blocked_now
+            : status == Status.blocked_final && state != Status.blocked_final;
+
+    /// <summary>More dice than a table holds: the same rules, worked out from the counts each time.</summary>
+    private int getPoints_counted(Status status, bool mark_dice, scorelist rules)
     {
-        for (int v = 1; v <= 6; v++) if (count(v) != 1) return false;
-        return true;
+        Span<int> n = stackalloc int[7];
+        int unscored = 0;
+        var all = dice_data;
+        for (int i = 0; i < all.Length; i++)
+        {
+            var d = all[i];
+            if (d == null) continue;
+            int v = d.dice_value;
+            bool valid = (uint)(v - 1) <= 5u;
+            if (d.state != Status.blocked_final && !d.has_made_points) unscored |= 1 << (valid ? v : 0);
+            if (!gathers(status, d.state)) continue;
+            if (!valid) { ignore_value(i, v); continue; }
+            n[v]++;
+        }
+        var o = ThrowOutcome.Of(n, rules);
+        return apply(in o, mark_dice, unscored);
     }
 
-    /// <summary>
-    /// Five different faces with 6 or 1 missing. A doubled 5 or 1 adds its single value; any other double
-    /// may be set aside only once.
-    /// </summary>
-    private int small_street(scorelist rules, bool mark_dice, bool counting)
+    /// <summary>The effects of an outcome on the counters, the limit, the dice and the proof, in the game's order.</summary>
+    private int apply(in ThrowOutcome o, bool mark_dice, int unscored)
     {
-        int present = 0, highest_missing = 0, highest_double = 0;
-        for (int v = 1; v <= 6; v++)
+        Stat_Three += o.stat_three;
+        Stat_Four += o.stat_four;
+        Stat_Five += o.stat_five;
+        Stat_Six += o.stat_six;
+        stat_small_street += o.stat_small_street;
+        Stat_big_street += o.stat_big_street;
+        Stat_pasch3 += o.stat_pasch3;
+        if (o.limitFace != 0)
         {
-            int n = count(v);
-            if (n > 0) present++;
-            else highest_missing = v;
-            if (n >= 2) highest_double = v;
-        }
-        if (present != 5 || (highest_missing != 6 && highest_missing != 1)) return 0;
-
-        int result = rules.points_small_street;
-        if (highest_double == 5) result += 50;
-        else if (highest_double == 1) result += 100;
-        else if (highest_double != 0)
-        {
-            // Without a double there is nothing to limit; re-arming here would drop the limit of the throw.
             more_than_one_dice_selectable = true;
-            more_than_once_dicevalue = highest_double;
+            more_than_once_dicevalue = o.limitFace;
             more_than_one_max = 1;
         }
-        if (counting) stat_small_street++;
+        var e = o.effects;
+        var marking = mark_dice ? ThrowOutcome.Effects.ProvesWhenMarking | ThrowOutcome.Effects.AllScoreWhenMarking : 0;
+        bool proves = (e & (ThrowOutcome.Effects.ProvesAlways | (marking & ThrowOutcome.Effects.ProvesWhenMarking))) != 0;
+        if ((e & (ThrowOutcome.Effects.AllScoreAlways | (marking & ThrowOutcome.Effects.AllScoreWhenMarking))) != 0)
+        {
+            give_all_points();
+            unscored = 0;
+        }
         if (mark_dice)
         {
-            setBewiesen();
-            give_all_points();
+            if (o.markFaces != 0)
+            {
+                mark_faces(o.markFaces);
+                unscored &= ~o.markFaces;
+            }
+            if ((e & ThrowOutcome.Effects.ThreePairsFloor) != 0)
+            {
+                foreach (var d in dice_data) d?.mark();
+                unscored = 0;
+                more_than_one_dice_selectable = false;
+            }
         }
-        return result;
+        if ((e & ThrowOutcome.Effects.Counts) != 0 && profile_counts()) count_profile(in o, mark_dice);
+        if ((e & ThrowOutcome.Effects.GroupIgnored) != 0) ignore_groups();
+
+        // Completeness and the proof rule switch; a street ends the evaluation before them.
+        if ((e & ThrowOutcome.Effects.Final) == 0)
+            proves |= (!more_than_one_dice_selectable & unscored == 0) | settings.need_to_proof == 0;
+        if (proves) setBewiesen();
+        return o.points;
+    }
+
+    private void count_profile(in ThrowOutcome o, bool mark_dice)
+    {
+        if (mark_dice && o.Has(ThrowOutcome.Effects.CountsStreetWhenMarking)) profile.Pref_increase("Street");
+        if (o.Has(ThrowOutcome.Effects.Counts3Pair)) profile.Pref_increase("3pair");
+        if (o.Has(ThrowOutcome.Effects.Counts2Triples)) profile.Pref_increase("2triples");
+        for (int k = 0; k < o.stat_three; k++) profile.Pref_increase("Triple");
+        if (o.Has(ThrowOutcome.Effects.Counts6Pair)) profile.Pref_increase("6pair");
+    }
+
+    private void mark_faces(int faces)
+    {
+        foreach (var d in dice_data)
+            if (d != null && (uint)d.dice_value < 8u && (faces & (1 << d.dice_value)) != 0) d.mark();
+    }
+
+    /// <summary>What the gathered dice of face v score together; the list of v is emptied.</summary>
+    public int getGroupPoints(int v, bool mark_dice)
+    {
+        int n = (uint)v < (uint)liste_pro_dice_wert.Length ? count(v) : 0;
+        var rules = s ??= scorelist_or_default();
+        Span<int> counts = stackalloc int[7];
+        if ((uint)(v - 1) <= 5u) counts[v] = n;
+        // A face alone is neither a street nor pairs: its outcome is the group's own.
+        var o = ThrowOutcome.Of(counts, rules);
+        if (o.Has(ThrowOutcome.Effects.GroupIgnored)) ignore_group(v, n);
+        Stat_Three += o.stat_three;
+        Stat_Four += o.stat_four;
+        Stat_Five += o.stat_five;
+        Stat_Six += o.stat_six;
+        if (o.stat_three != 0) count_for_human("Triple");
+        if (o.stat_six != 0) count_for_human("6pair");
+        if (o.Has(ThrowOutcome.Effects.ProvesAlways)) setBewiesen();
+        if (mark_dice && o.markFaces != 0) mark_all_dice_with_same_value(v);
+        if ((uint)v < (uint)liste_pro_dice_wert.Length) liste_pro_dice_wert[v].Clear();
+        return o.points;
     }
 
     private void give_all_points()
     {
         foreach (var d in dice_data) if (d != null) d.has_made_points = true;
-    }
-
-    private bool every_thrown_die_scored()
-    {
-        foreach (var d in dice_data)
-            if (d != null && d.state != Status.blocked_final && !d.has_made_points) return false;
-        return true;
     }
 
     private static scorelist scorelist_or_default()
@@ -322,6 +319,13 @@ public sealed class dice_calculations
         if (++ignored_values < next_ignored_log) return;
         next_ignored_log *= 10;
         Log.Warn($"scoring: die {die} shows {v}, which no face has; left out ({ignored_values} such so far)");
+    }
+
+    private static void ignore_groups()
+    {
+        if (++ignored_values < next_ignored_log) return;
+        next_ignored_log *= 10;
+        Log.Warn($"scoring: a group of dice is more than the point table holds; it scores nothing ({ignored_values} such so far)");
     }
 
     private static void ignore_group(int v, int n)
