@@ -14,7 +14,7 @@ public class YatziHarnessBenchmark
 
     private YatziSimulation.Session session = null!;
 
-    [Params(Testing.AI_mode.Zelk, Testing.AI_mode.Vardo)]
+    [Params(Testing.AI_mode.Zelk, Testing.AI_mode.Vardo, Testing.AI_mode.Optimal)]
     public Testing.AI_mode Strategy;
 
     [GlobalSetup]

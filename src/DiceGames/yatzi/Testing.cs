@@ -15,6 +15,8 @@ public sealed class Testing : Component
     {
         Zelk = 0,
         Vardo = 1,
+        /// <summary>The solved table's best choice after every throw.</summary>
+        Optimal = 2,
     }
 
     public static Testing? me;
@@ -75,6 +77,7 @@ public sealed class Testing : Component
             last = null;
             return;
         }
+        if (AI == AI_mode.Optimal && !optimal_ready()) return;
         m.testing = true;
         points = new float[games];
         leere = new float[games];
@@ -132,6 +135,22 @@ public sealed class Testing : Component
         report.Add(string.Format(inv, "{0} times {1} min: {2} - avg: {3:0.000} - max: {4} avg empty: {5:0.000}",
             games, AI, min, avg, max, empty / games));
         foreach (var line in report) Log.Info(line);
+    }
+
+    // The run plays on one thread and cannot wait a frame: the table is read, or solved, before it starts.
+    private bool optimal_ready()
+    {
+        OptimalTableKeeper.ensure();
+        if (!OptimalTableKeeper.join(TimeSpan.FromMinutes(5)))
+        {
+            Log.Error("yatzi harness: no optimal table to play with");
+            report.Clear();
+            last = null;
+            return false;
+        }
+        // The same states come up in game after game: their first keeps are worth remembering.
+        YatziAI.optimal_player.advisor.remember_first_keeps = true;
+        return true;
     }
 
     /// <summary>The standard error of the mean of the totals (0 for a single game).</summary>

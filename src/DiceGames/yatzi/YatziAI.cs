@@ -43,11 +43,17 @@ public sealed class YatziAI : Component
     {
         Testing.AI_mode.Zelk => Zelk,
         Testing.AI_mode.Vardo => Vardo,
+        Testing.AI_mode.Optimal => optimal,
         _ => null,
     };
 
     private static readonly IYatziStrategy Zelk = new ZelkRules();
     private static readonly IYatziStrategy Vardo = new VardoRules();
+    // Holds the turn's values between the decisions of a turn; made again with every host.
+    private static OptimalPlayer optimal = new();
+
+    /// <summary>The player behind <see cref="Testing.AI_mode.Optimal"/>.</summary>
+    public static OptimalPlayer optimal_player => optimal;
 
     /// <summary>One decision of the strategy chosen in the harness.</summary>
     public void get_computer_move()
@@ -356,5 +362,9 @@ public sealed class YatziAI : Component
     }
 
     [StaticReset]
-    internal static void ResetStatics() => me = null;
+    internal static void ResetStatics()
+    {
+        me = null;
+        optimal = new OptimalPlayer();
+    }
 }

@@ -4,8 +4,12 @@ using Engine;
 namespace DiceGames;
 
 /// <summary>
-/// `--headless --simulate yatzi [--strategy NAME] [--games N] [--seed S]`: the strategy harness in the real
-/// "yatzi" scene on the headless host. Prints the harness's per-category lines and its summary line last.
+/// `--headless --simulate yatzi [--strategy NAME] [--games N] [--seed S] [--against NAME] [--data-dir DIR]`:
+/// the strategy harness in the real "yatzi" scene on the headless host. Prints the harness's per-category
+/// lines and its summary line last. With --against, the other strategy plays as many games after it and
+/// game i of one is set against game i of the other (a two-player game of Yatzi is two solitaire games
+/// side by side): the wins of each, the ties, and the mean margin with its standard error. The data folder
+/// keeps the solved table of Optimal between runs.
 /// </summary>
 public static class YatziSimulation
 {
@@ -18,6 +22,8 @@ public static class YatziSimulation
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var strategy = Testing.AI_mode.Zelk;
+        Testing.AI_mode? against = null;
+        string? dataDir = null;
         int games = DefaultGames, seed = 1;
         for (int i = 0; i < args.Length; i++)
         {
@@ -34,16 +40,34 @@ public static class YatziSimulation
                 case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n):
                     seed = n; i++;
                     break;
+                case "--against" when value != null && TryStrategy(value, out var a):
+                    against = a; i++;
+                    break;
+                case "--data-dir" when !string.IsNullOrWhiteSpace(value):
+                    dataDir = value; i++;
+                    break;
                 default:
                     stderr.WriteLine($"{Name}: bad argument \"{args[i]}\"{(value == null ? "" : $" \"{value}\"")}");
-                    stderr.WriteLine($"usage: --headless --simulate {Name} [--strategy {string.Join("|", Enum.GetNames<Testing.AI_mode>())}]"
-                        + $" [--games N (1..{MaxGames})] [--seed S]");
+                    string names = string.Join("|", Enum.GetNames<Testing.AI_mode>());
+                    stderr.WriteLine($"usage: --headless --simulate {Name} [--strategy {names}]"
+                        + $" [--games N (1..{MaxGames})] [--seed S] [--against {names}] [--data-dir DIR]");
                     return 2;
             }
         }
 
-        using var session = new Session(seed);
-        var report = session.Run(strategy, games);
+        using var session = new Session(seed, dataDir);
+        var report = session.Run(strategy, games).ToList();
+        var first = session.Harness.points.ToArray();
+        if (report.Count > 0 && against is { } other)
+        {
+            var second = session.Run(other, games);
+            if (second.Count > 0)
+            {
+                report.AddRange(second);
+                report.Add(HeadToHead(strategy, first, other, session.Harness.points));
+            }
+            else report.Clear();
+        }
         foreach (var e in session.Errors.Take(20)) stderr.WriteLine($"{Name}: error: {e.Message}");
         if (report.Count == 0)
         {
@@ -52,6 +76,26 @@ public static class YatziSimulation
         }
         foreach (var line in report) stdout.WriteLine(line);
         return session.Errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Game i of one strategy against game i of the other: wins, ties and the mean margin with its standard error.</summary>
+    public static string HeadToHead(Testing.AI_mode a, IReadOnlyList<float> pa, Testing.AI_mode b, IReadOnlyList<float> pb)
+    {
+        int n = Math.Min(pa.Count, pb.Count), wins = 0, losses = 0;
+        double sum = 0, sq = 0;
+        for (int i = 0; i < n; i++)
+        {
+            double d = pa[i] - pb[i];
+            if (d > 0) wins++;
+            else if (d < 0) losses++;
+            sum += d;
+            sq += d * d;
+        }
+        double mean = n > 0 ? sum / n : 0;
+        double se = n > 1 ? Math.Sqrt(Math.Max(0, sq / n - mean * mean) * n / (n - 1) / n) : 0;
+        return string.Format(CultureInfo.InvariantCulture,
+            "{0} games {1} against {2}: {1} wins {3}, {2} wins {4}, ties {5}; mean margin {6:0.000} (standard error {7:0.000})",
+            n, a, b, wins, losses, n - wins - losses, mean, se);
     }
 
     /// <summary>A strategy by its name (case-insensitive); only the strategies this build plays.</summary>
@@ -72,9 +116,9 @@ public static class YatziSimulation
     {
         private readonly HeadlessHost host;
 
-        public Session(int seed)
+        public Session(int seed, string? dataDir = null)
         {
-            host = HeadlessHost.Start(SceneNames.Yatzi, new HostOptions { Game = new GameBoot(), Seed = seed });
+            host = HeadlessHost.Start(SceneNames.Yatzi, new HostOptions { Game = new GameBoot(), Seed = seed, DataDir = dataDir });
             host.Step();
         }
 

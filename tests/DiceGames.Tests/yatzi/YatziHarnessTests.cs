@@ -96,7 +96,8 @@ public class YatziHarnessTests
     }
 
     [Theory]
-    [InlineData("--strategy", "Optimal")]
+    [InlineData("--strategy", "Perfect")]
+    [InlineData("--against", "Nobody")]
     [InlineData("--games", "0")]
     [InlineData("--games", "many")]
     [InlineData("--seed")]
@@ -106,7 +107,31 @@ public class YatziHarnessTests
         var (code, lines, err) = Verb(args);
         Assert.Equal(2, code);
         Assert.Empty(lines);
-        Assert.Contains("usage: --headless --simulate yatzi [--strategy Zelk|Vardo]", err);
+        Assert.Contains("usage: --headless --simulate yatzi [--strategy Zelk|Vardo|Optimal]", err);
+    }
+
+    [Fact]
+    public void The_verb_sets_the_games_of_one_strategy_against_the_other_game_by_game()
+    {
+        var (code, lines, err) = Verb("--games", "400", "--strategy", "Optimal", "--against", "Vardo", "--seed", "2");
+        Assert.True(code == 0, err);
+        // Both reports, then the head-to-head line.
+        Assert.StartsWith("400 times Optimal", lines[14]);
+        Assert.StartsWith("400 times Vardo", lines[^2]);
+        var m = System.Text.RegularExpressions.Regex.Match(lines[^1],
+            @"^400 games Optimal against Vardo: Optimal wins (\d+), Vardo wins (\d+), ties (\d+); mean margin (\d+\.\d{3}) \(standard error (\d+\.\d{3})\)$");
+        Assert.True(m.Success, lines[^1]);
+        Assert.Equal(400, int.Parse(m.Groups[1].Value) + int.Parse(m.Groups[2].Value) + int.Parse(m.Groups[3].Value));
+        Assert.True(int.Parse(m.Groups[1].Value) > int.Parse(m.Groups[2].Value));
+    }
+
+    [Fact]
+    public void Head_to_head_counts_wins_ties_and_the_margin()
+    {
+        var line = YatziSimulation.HeadToHead(Testing.AI_mode.Optimal, new float[] { 200, 150, 180, 100 },
+            Testing.AI_mode.Zelk, new float[] { 100, 150, 190, 90 });
+        // Margins 100, 0, -10, 10: mean 25, sample deviation 50.66, standard error 25.33.
+        Assert.Equal("4 games Optimal against Zelk: Optimal wins 2, Zelk wins 1, ties 1; mean margin 25.000 (standard error 25.331)", line);
     }
 
     private static (int code, string[] lines, string err) Verb(params string[] args)

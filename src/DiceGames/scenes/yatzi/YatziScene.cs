@@ -17,6 +17,7 @@ public static class YatziScene
         yatzi.AddComponent<YatziCalc>();
         yatzi.AddComponent<YatziAI>();
         yatzi.AddComponent<Testing>();
+        yatzi.AddComponent<OptimalTableKeeper>();
         Zelk_LB_Manager.Place(yatzi, YatziMaster.LeaderboardType);
 
         var canvas = Ui.Canvas(scene, "Canvas");
