@@ -38,7 +38,12 @@ internal sealed class PhysicsWorld : IDisposable
     private PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        world = new World { Gravity = ToJ(Physics.gravity), AllowDeactivation = true, SubstepCount = Physics.substeps };
+        // The deterministic solver orders contacts by island, not by hashes that differ from run to run.
+        world = new World
+        {
+            Gravity = ToJ(Physics.gravity), AllowDeactivation = true, SubstepCount = Physics.substeps,
+            SolveMode = SolveMode.Deterministic,
+        };
         world.NarrowPhaseFilter = new SensorFilter(this, world.NarrowPhaseFilter);
         FrameSystems.Register(FrameSlot.Physics, PhysicsSystem.Instance);
     }
