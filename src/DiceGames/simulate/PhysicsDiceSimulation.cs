@@ -111,6 +111,8 @@ public static class PhysicsDiceSimulation
         }
 
         public HeadlessHost Host => host;
+        /// <summary>The controller's six records the dice are thrown for.</summary>
+        public dice[] Records => records;
 
         /// <summary>Throws all six dice n times; null when a throw does not end in time.</summary>
         public Result? Throw(int n)

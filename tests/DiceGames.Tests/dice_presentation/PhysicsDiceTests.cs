@@ -317,4 +317,26 @@ public class PhysicsDiceTests
         foreach (var bad in new[] { new[] { "--throws", "0" }, new[] { "--throws", "x" }, new[] { "--difficulty" }, new[] { "--fast" } })
             Assert.Equal(2, PhysicsDiceSimulation.Run(bad, new StringWriter(), new StringWriter()));
     }
+
+    [Fact]
+    public void Every_slot_and_reroll_place_lies_in_view_clear_of_the_controls()
+    {
+        using var t = new PhysicsTable();
+        // The controls a person has on screen after a throw: the cup at rest, bank and mark-all.
+        UI_elements.me!.keep_button!.SetActive(true);
+        UI_elements.me.mark_button!.SetActive(true);
+        t.host.Advance(1);
+        for (int i = 0; i < 6; i++)
+        {
+            foreach (var (what, p) in new[] { ("slot", t.m.getSavedDicePos(i)), ("re-roll place", t.m.reroll_slot_when_shown(i)) })
+            {
+                var s = t.m.pick_camera!.WorldToScreenPoint(p);
+                var at = new Vector2(s.X, s.Y);
+                Assert.InRange(at.X, 60, 1020);
+                Assert.InRange(at.Y, 60, 1200);
+                Assert.Null(EventSystem.Raycast(at));
+                Assert.True(Engine.Physics.Raycast(t.m.pick_camera.ScreenPointToRay(at), out var hit, 200), $"{what} {i}");
+            }
+        }
+    }
 }

@@ -33,9 +33,16 @@ public class PhysicsGameTests
             var scoring = Array.FindIndex(t.records, d => d.has_made_points && d.state == DStatus.selectable);
             if (scoring >= 0 && t.ds.play_state != Status.würfelbar || scoring >= 0 && t.ds.c.geblockte_punkte <= 0)
             {
+                var before = t.records[scoring].state;
                 t.host.TapAt(t.ScreenPoint(t.Die(scoring)));
-                taps++;
                 t.host.Step();
+                // A die hidden behind another takes no tap; its key sets it aside instead.
+                if (t.records[scoring].state == before)
+                {
+                    t.host.Key(Key.Digit1 + scoring);
+                    t.host.Step();
+                }
+                else taps++;
                 continue;
             }
             if (t.ds.play_state == Status.keepable && t.ds.c.punkte_alt + t.ds.c.geblockte_punkte >= 400)

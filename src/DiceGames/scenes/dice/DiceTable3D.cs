@@ -14,7 +14,7 @@ public static class DiceTable3D
     public const float Die = 1.2f;
     private const float FeltX = 4.8f, FeltZ = 2.6f, Rim = 1.0f, RimThick = 0.35f;
     private const float ShelfZ = -3.95f, ShelfTop = Rim;
-    private const float DrawerShownZ = -5.3f;
+    private const float DrawerShownZ = -5.15f;
 
     /// <summary>Colours of a button style: felt, wood, table, background.</summary>
     private static (Color felt, Color wood, Color table, Color sky) Look(_GameVersion.ButtonStil style) => style switch
@@ -80,7 +80,7 @@ public static class DiceTable3D
 
         // Camera and its poses: zoomed out over the whole tray, zoomed in over the felt.
         var camNode = Part(world, "camera_3D", new Vector3(0, 33, -10.5f));
-        camNode.transform.localEulerAngles = new Vector3(70.8f, 0, 0);
+        camNode.transform.localEulerAngles = new Vector3(72f, 0, 0);
         var cam = camNode.AddComponent<Camera3D>();
         cam.fieldOfView = 31;
         cam.nearClipPlane = 1f;
@@ -89,7 +89,7 @@ public static class DiceTable3D
         var zoomOut = Part(world, "cam_zoom_out", camNode.transform.localPosition);
         zoomOut.transform.localEulerAngles = camNode.transform.localEulerAngles;
         var zoomIn = Part(world, "cam_zoom_in", new Vector3(0, 23, -7));
-        zoomIn.transform.localEulerAngles = new Vector3(70.6f, 0, 0);
+        zoomIn.transform.localEulerAngles = new Vector3(71.8f, 0, 0);
 
         var sun = Part(world, "sun", Vector3.Zero);
         sun.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.35f, -1f, 0.5f)), Vector3.UnitZ);
