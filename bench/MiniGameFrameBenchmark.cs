@@ -10,7 +10,7 @@ public class MiniGameFrameBenchmark
 {
     private HeadlessHost host = null!;
 
-    [Params(SceneNames.Memory, SceneNames.Reaction)]
+    [Params(SceneNames.Memory, SceneNames.Reaction, SceneNames.Helix, SceneNames.Shooter)]
     public string Scene = "";
 
     [GlobalSetup]

@@ -30,6 +30,12 @@ public sealed class GameManager : Component
         ZelkBannerAd.me?.LoadBanner();
     }
 
+    public override void Update()
+    {
+        // A game lost before the first drag (by the keys) leaves no title card over the end.
+        if (Ball.IsGameOver && MenuPanel is { active: true }) MenuPanel.SetActive(false);
+    }
+
     public override void OnEnable() => MoveController.Move.Add(DisableMenuPanel);
 
     public override void OnDisable() => MoveController.Move.Remove(DisableMenuPanel);

@@ -27,15 +27,26 @@ public sealed class Shooter_FireControl : Component, IPointerDownHandler, IPoint
     public override void Update()
     {
         if (Ads.isShowing) return;
+        if (Dead && !dimmed)
+        {
+            // Nothing left to fire with: the button fades and the how-to line goes.
+            dimmed = true;
+            if (GetComponent<Image>() is { } img) img.color = img.color.WithAlpha(0.35f);
+            hint?.SetActive(false);
+        }
         bool pressed = Input.GetKeyDown(Key.Space) && !EventSystem.isEditingText;
         bool held = buttonHeld || (Input.GetKey(Key.Space) && !EventSystem.isEditingText);
         if (pressed || (held && Time.timeAsDouble + 1e-6 >= readyAt)) Fire();
     }
 
+    private bool dimmed;
+
+    private bool Dead => ship == null || ship.IsDestroyed || ship.node.destroyed || Shooter_WaveController.me?.gameOver == true;
+
     public void Fire()
     {
         var s = ship;
-        if (s == null || s.IsDestroyed || s.node.destroyed || Shooter_WaveController.me?.gameOver == true) return;
+        if (s == null || Dead) return;
         if (Time.timeAsDouble + 1e-6 < readyAt) return;
         readyAt = Time.timeAsDouble + s.fireRate;
         switch (next_pattern)

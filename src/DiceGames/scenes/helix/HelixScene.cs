@@ -215,7 +215,6 @@ public static class HelixScene
         var canvas = Ui.Canvas(scene, "Canvas");
         var sm = canvas.AddComponent<ScoreManager>();
         canvas.AddComponent<HelixKeys>().game = gm;
-        MiniGameKit.Back(canvas, gm.beenden);
 
         var scorePlate = Ui.Panel(canvas, "score_plate", new Color(0, 0, 0, 0.28f));
         scorePlate.rect.Place(0.5f, 1, 0, -215, 300, 150);
@@ -239,10 +238,12 @@ public static class HelixScene
         sm.BestScoreText = best;
         gm.MenuPanel = menu;
 
-        // Time stands still after a game over, so this card appears without an eased entry.
-        var (over, line) = MiniGameKit.EndCard(canvas, "gameover_panel", "helix.game_over", -500, 530,
+        // Time stands still after a game over, so this card appears without an eased entry; it keeps clear of the ball.
+        var (over, line) = MiniGameKit.EndCard(canvas, "gameover_panel", "helix.game_over", -1445, 530,
             gm.re_start, gm.beenden, "helix.again", "helix.back", fade: false);
         sm.FinalScoreText = line;
         ball.GameOverPanel = over;
+        // Last, so that it stays in reach over the game-over card's shield.
+        MiniGameKit.Back(canvas, gm.beenden);
     }
 }

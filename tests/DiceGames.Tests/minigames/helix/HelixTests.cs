@@ -122,15 +122,15 @@ public class HelixTests
     [Theory]
     [InlineData(_GameVersion.GameType._10000, "dice", false)]
     [InlineData(_GameVersion.GameType._Yatzi, "yatzi", true)]
-    [InlineData(_GameVersion.GameType._Roulette, "dice", false)]
+    [InlineData(_GameVersion.GameType._Roulette, "dice", true)]
     public void Leaving_goes_to_the_home_games_menu_with_the_clock_running(_GameVersion.GameType home, string target, bool byButton)
     {
         using var g = new MiniGameHost(SceneNames.Helix);
         settings.game = home;
         B.Fail();
         Assert.Equal(0f, Time.timeScale);
-        // The game-over card lies over the screen: its own back button leaves.
-        if (byButton) g.host.Tap("gameover_panel/card/leave");
+        // Both the corner's back control and the game-over card's leave.
+        if (byButton) g.host.Tap(home == _GameVersion.GameType._Yatzi ? "gameover_panel/card/leave" : "back");
         else g.host.Key(Key.Escape);
         g.host.Step();
         Assert.Equal(target, g.host.SceneName);
