@@ -6,7 +6,8 @@ namespace DiceGames;
 /// <summary>
 /// Keys for the Yatzi game: 1 to 5 keep or free a die, Space throws, the arrow keys move a focus over the
 /// open boxes of the player to move and Enter writes the focused box (without a focus Enter throws). The
-/// focus follows the mouse over the sheet. Each key does only what the matching tap would do at that moment.
+/// focus follows the mouse over the sheet; after a game Space or Enter plays again. Each key does only what the
+/// matching tap would do at that moment.
 /// </summary>
 public sealed class YatziKeyboard : Component
 {
@@ -44,6 +45,12 @@ public sealed class YatziKeyboard : Component
 
         if (Input.anyKeyDown && GameScreenInFront())
         {
+            // After a game the throw keys press the play-again button, as the throw has nothing left to do.
+            if (m.playagain_button is { activeInHierarchy: true } && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
+            {
+                m.start_game();
+                return;
+            }
             if (Input.GetKeyDown(Key.Space)) m.becher_clicked();
             if (Input.GetKeyDown(Key.Enter))
             {

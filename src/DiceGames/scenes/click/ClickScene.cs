@@ -155,7 +155,7 @@ public static class ClickScene
         var total = Ui.Panel(root, "total_box", Card, 28);
         Put(total, 400, MarkersY, 220, 130);
         Ui.Outline(total, Edge, 28, 3);
-        Key(total, "caption", "click.total", 44, Look.Muted).rectTransform.Place(0.5f, 1, 0, -32, 200, 50);
+        Key(total, "caption", "click.total", 44, Look.Muted).rectTransform.Place(0.5f, 1, 0, -30, 200, 54);
         var sum = Ui.Label(total, "sum", "", 60, Look.TextLight, style: FontStyle.Bold);
         sum.rectTransform.Place(0.5f, 0, 0, 40, 200, 70);
         return marks;
@@ -182,9 +182,9 @@ public static class ClickScene
         var moves = Ui.Panel(root, "moves_box", Card, 28);
         Put(moves, 360, InfoY, 300, 120);
         Ui.Outline(moves, Edge, 28, 3);
-        Key(moves, "caption", "click.moves", 44, Look.Muted, TextAnchor.MiddleLeft).rectTransform.Place(0, 0.5f, 100, 0, 170, 60);
+        Key(moves, "caption", "click.moves", 44, Look.Muted, TextAnchor.MiddleLeft).rectTransform.Place(0, 0.5f, 106, 0, 188, 60);
         ui.CLICK_COUNT_TXT = Ui.Label(moves, "CLICK_COUNT_TXT", "", 60, Look.TextLight, TextAnchor.MiddleRight, FontStyle.Bold);
-        ui.CLICK_COUNT_TXT.rectTransform.Place(1, 0.5f, -60, 0, 100, 80);
+        ui.CLICK_COUNT_TXT.rectTransform.Place(1, 0.5f, -54, 0, 88, 80);
     }
 
     private static void BuildCounters(Node root, click_UI ui)

@@ -71,7 +71,8 @@ public static class MathScene
             view.Refresh();
         });
         g.help_panel = Card(root, "help_panel", "math.title", 1080, g.toggle_help, "math.close", withRules: true);
-        g.entry_message = Card(root, "entry_message", "math.title", 1080, g.close_entry_msg, "math.start", withRules: true);
+        g.entry_message = Card(root, "entry_message", "math.title", 1080, g.close_entry_msg, "math.start", withRules: true,
+            leave: g.beenden);
 
         var keys = root.AddComponent<MathKeyboard>();
         keys.game = g;
@@ -266,7 +267,9 @@ public static class MathScene
         return n;
     }
 
-    private static Node Card(Node root, string name, string titleKey, float height, Action button, string buttonKey, bool withRules)
+    /// <summary>A card over the game; with a leave action it offers the way back beside its button, as the card hides the screen's own.</summary>
+    private static Node Card(Node root, string name, string titleKey, float height, Action button, string buttonKey, bool withRules,
+        Action? leave = null)
     {
         var page = Ui.Shield(root, name, new Color(0, 0, 0, 0.6f));
         var card = Ui.Panel(page, "card", Light, 40);
@@ -281,7 +284,12 @@ public static class MathScene
             keys.rectTransform.Place(0.5f, 1, 0, -770, 900, 110);
         }
         var b = Button(card, name + "_button", buttonKey, button, MiniGameKit.Accent, MiniGameKit.AccentText, 56);
-        b.node.rect.Place(0.5f, 0, 0, 110, 600, 150);
+        b.node.rect.Place(0.5f, 0, leave == null ? 0 : 220, 110, leave == null ? 600 : 420, 150);
+        if (leave != null)
+        {
+            var back = Button(card, name + "_back", "menu.back", leave, Look.Button, Look.ButtonText, 56);
+            back.node.rect.Place(0.5f, 0, -220, 110, 420, 150);
+        }
         page.SetActive(false);
         return page;
     }

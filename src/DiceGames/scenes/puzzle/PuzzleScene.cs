@@ -192,7 +192,7 @@ public static class PuzzleScene
         var label = Ui.Label(bar, "number", number, 46, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.rectTransform.Place(0.5f, 1, 0, -26, BoxWidth - 8, 50);
         var mult = Ui.Label(bar, "multiplier", times, 30, Look.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
-        mult.rectTransform.Place(0.5f, 0.5f, 0, -9, BoxWidth - 8, 32);
+        mult.rectTransform.Place(0.5f, 0.5f, 0, -9, BoxWidth - 8, 34);
         var empty = Ui.Picture(bar, "marks_empty", PuzzleArt.Marks(false), Look.Muted);
         empty.rect.Place(0.5f, 0, 0, 15, 90, 18);
         var full = Ui.Picture(empty, "marks", PuzzleArt.Marks(true), Look.Button);

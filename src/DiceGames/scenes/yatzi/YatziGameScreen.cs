@@ -289,7 +289,7 @@ public static class YatziGameScreen
         m.becher = cup;
 
         var version = Ui.Label(board, "version", "", 26, Color.white.WithAlpha(0.6f), TextAnchor.MiddleLeft);
-        Put(version, -360, 18, 340, 30);
+        Put(version, -360, 20, 340, 34);
         m.version = version;
     }
 

@@ -67,6 +67,13 @@ public static class YatziMenuScreen
             ? new("to_tenthousand", "yatzi.to_tenthousand", Icon.Home, m.back_to_tenthousand)
             : new("quit", "yatzi.quit", Icon.Close, m.end_game));
         MenuScreen.BottomRow(main, "yatzi", ways, t, -720);
+        // Two ways out leave room for wider captions than the row's usual columns ("Zurück zu 10000").
+        for (int i = 0; i < ways.Count; i++)
+        {
+            var way = main.Find("yatzi_" + ways[i].name)!;
+            way.At((i - 0.5f) * 470, -720, 440, 208);
+            way.Find("Text")!.rect.Place(0.5f, 0, 0, 32, 440, 64);
+        }
 
         var info = Ui.Group(main, "panel_buttons_info");
         info.AddComponent<PanelFade>();
