@@ -40,11 +40,12 @@ internal sealed class CanvasRenderer
             ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
 
         tints.Clear();
-        var all = scene.AllComponents;
-        for (int i = 0; i < all.Count; i++)
+        scene.Sweep();
+        var selectables = scene.selectables;
+        for (int i = 0; i < selectables.Count; i++)
         {
-            var c = all[i];
-            if (c is Selectable { targetGraphic: { } g } s && s.isActiveAndEnabled)
+            var s = selectables[i];
+            if (s.targetGraphic is { } g && s.isActiveAndEnabled)
                 tints[g] = tints.TryGetValue(g, out var t) ? t * s.CurrentTint : s.CurrentTint;
         }
 

@@ -83,7 +83,7 @@ public static class DesktopHost
         }
         finally
         {
-            if (windowOpen) Prefs.Save();
+            if (windowOpen) Prefs.SaveIfChanged();
             AudioSystem.backend = null;
             audio?.Dispose();
             if (windowOpen)

@@ -179,8 +179,8 @@ public sealed class profile : Component
         set_row(6, int_text("Street"), "");
         set_row(7, int_text("hs_round"), int_text("hs_game"));
 
+        // A refresh of what is shown: what it stores goes to the file at the next save.
         show_name();
-        Prefs.Save();
     }
 
     private void show_name()

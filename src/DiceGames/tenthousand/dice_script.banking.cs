@@ -62,7 +62,7 @@ public sealed partial class dice_script
             if (p > Prefs.GetInt("hs_round", 0)) Prefs.SetInt("hs_round", p);
             if (settings.dyn_win_score == 10000 && score[cp] > Prefs.GetInt("hs_game", 0)) Prefs.SetInt("hs_game", score[cp]);
         }
-        Prefs.Save();
+        // Stored at the end of the game (or on leaving or quitting), not with every turn.
         set_bar(cp, settings.dyn_win_score > 0 ? score[cp] / (float)settings.dyn_win_score : 1f);
         panel?.text_points?.newValue_animated(score[cp]);
         set_turn_label("");

@@ -43,7 +43,7 @@ public sealed partial class dice_script
             if (physics) Fireworks.me?.show_loose_3D(true, true);
             else Fireworks.me?.show_loose(true, true);
         }
-        Prefs.Save();
+        Prefs.SaveIfChanged();
         yield return Wait.Seconds(5f);
 
         if (flat) Fireworks.me?.Change_to_Overlay();

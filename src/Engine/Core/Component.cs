@@ -33,6 +33,8 @@ public abstract class Component
 
     internal bool started;
     internal bool destroyed;
+    /// <summary>The scene whose lists hold this component.</summary>
+    internal Scene? registeredIn;
     // OnEnable and OnDisable alternate strictly, whichever path (flag, activation, reparenting) caused them.
     private bool enableNotified;
 

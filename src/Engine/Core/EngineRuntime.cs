@@ -44,6 +44,7 @@ public static class EngineRuntime
 
             SceneManager.ApplyPending();
             var scene = SceneManager.activeScene;
+            scene?.Sweep();
 
             FrameSystems.Run(FrameSlot.Input, Time.delta);
 

@@ -9,6 +9,8 @@ public sealed class Node
     private readonly List<Node> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Kept up to date when a flag, a parent or the scene changes, so asking costs no walk up the tree.
+    private bool inHierarchy;
 
     public string name;
     public Node? parent { get; private set; }
@@ -33,7 +35,8 @@ public sealed class Node
     }
 
     public bool active => activeSelf;
-    public bool activeInHierarchy => activeSelf && !destroyed && (parent == null ? scene != null : parent.activeInHierarchy);
+    public bool activeInHierarchy => inHierarchy;
+    private bool ComputeActive() => activeSelf && !destroyed && (parent == null ? scene != null : parent.inHierarchy);
     public int childCount => children.Count;
     public Node GetChild(int i) => children[i];
     public int siblingIndex => parent?.children.IndexOf(this) ?? scene?.roots.IndexOf(this) ?? 0;
@@ -43,18 +46,29 @@ public sealed class Node
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
-        bool wasActive = activeInHierarchy;
         activeSelf = value;
         RectTransform.changes++;
-        ActiveChanged(wasActive);
+        HierarchyChanged();
     }
 
-    /// <summary>Calls the enable or disable side of every component below when the hierarchy flag flipped.</summary>
-    internal void ActiveChanged(bool wasActive)
+    /// <summary>
+    /// After this node's flag, parent or scene changed: brings the hierarchy flag of the node and of its
+    /// active children up to date, then calls the enable or disable side of every component below when it flipped.
+    /// </summary>
+    internal void HierarchyChanged()
     {
-        bool isActive = activeInHierarchy;
-        if (wasActive && !isActive) Deactivated();
-        else if (!wasActive && isActive) Activated();
+        bool isActive = ComputeActive();
+        if (isActive == inHierarchy) return;
+        SetHierarchyFlag(isActive);
+        if (isActive) Activated();
+        else Deactivated();
+    }
+
+    private void SetHierarchyFlag(bool value)
+    {
+        inHierarchy = value;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].activeSelf) children[i].SetHierarchyFlag(value);
     }
 
     private void Deactivated()
@@ -85,7 +99,6 @@ public sealed class Node
         RectTransform.changes++;
         var world2 = rectOrNull?.position ?? default;
         var world = rectOrNull == null ? transform.position : default;
-        bool wasActive = activeInHierarchy;
         if (parent != null) parent.children.Remove(this);
         else scene?.roots.Remove(this);
         parent = newParent;
@@ -100,7 +113,7 @@ public sealed class Node
             if (rectOrNull != null) rectOrNull.position = world2;
             else transform.position = world;
         }
-        ActiveChanged(wasActive);
+        HierarchyChanged();
     }
 
     internal void SetSceneRecursive(Scene? s)
@@ -244,6 +257,7 @@ public sealed class Node
         foreach (var ch in children.ToArray()) ch.DestroyNow();
         foreach (var c in components.ToArray()) DestroyComponentNow(c);
         destroyed = true;
+        inHierarchy = false;
         RectTransform.changes++;
         Tween.Cancel(this);
         if (parent != null) parent.children.Remove(this);

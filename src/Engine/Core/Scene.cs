@@ -9,7 +9,13 @@ public sealed class Scene
     // Only components that override the callback are walked each frame; most (images, texts) do not.
     internal readonly List<Component> updaters = new();
     internal readonly List<Component> fixedUpdaters = new();
+    /// <summary>The selectables, whose tints the renderer applies to their target graphics.</summary>
+    internal readonly List<Selectable> selectables = new();
     internal bool ended;
+    // Destroyed components leave the lists in one sweep (a pool of hundreds goes at once), not one search each.
+    private int destroyedSinceSweep;
+    private static readonly Predicate<Component> isDestroyed = c => c.destroyed;
+    private static readonly Predicate<Selectable> isDestroyedSelectable = c => c.destroyed;
 
     private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> overrides = new();
 
@@ -28,7 +34,14 @@ public sealed class Scene
 
     public string name { get; }
     public IReadOnlyList<Node> Roots => roots;
-    public IReadOnlyList<Component> AllComponents => components;
+    public IReadOnlyList<Component> AllComponents
+    {
+        get
+        {
+            Sweep();
+            return components;
+        }
+    }
 
     public Scene(string name) { this.name = name; }
 
@@ -42,35 +55,45 @@ public sealed class Scene
     public void AddRoot(Node n)
     {
         if (n.parent != null) n.SetParent(null);
-        bool wasActive = n.activeInHierarchy;
         if (!roots.Contains(n)) roots.Add(n);
         n.SetSceneRecursive(this);
-        n.ActiveChanged(wasActive);
+        n.HierarchyChanged();
     }
 
     internal void Register(Component c)
     {
-        if (ended || c.destroyed) return;
-        if (!components.Contains(c))
+        if (ended || c.destroyed || c.registeredIn == this) return;
+        c.registeredIn = this;
+        components.Add(c);
+        var (update, fixedUpdate) = OverridesOf(c.GetType());
+        if (update) updaters.Add(c);
+        if (fixedUpdate) fixedUpdaters.Add(c);
+        if (c is Selectable s) selectables.Add(s);
+        if (!c.started)
         {
-            components.Add(c);
-            var (update, fixedUpdate) = OverridesOf(c.GetType());
-            if (update) updaters.Add(c);
-            if (fixedUpdate) fixedUpdaters.Add(c);
-            if (!c.started)
-            {
-                pendingStart.Add(c);
-                EngineRuntime.startsDirty = true;
-            }
+            pendingStart.Add(c);
+            EngineRuntime.startsDirty = true;
         }
     }
 
+    /// <summary>A destroyed component: it stays in the lists (every walk skips destroyed ones) until the next sweep.</summary>
     internal void Unregister(Component c)
     {
-        components.Remove(c);
-        updaters.Remove(c);
-        fixedUpdaters.Remove(c);
-        pendingStart.Remove(c);
+        if (c.registeredIn != this) return;
+        c.registeredIn = null;
+        destroyedSinceSweep++;
+    }
+
+    /// <summary>Drops destroyed components from the lists, keeping the order of the rest (frame start, and before a walk of all).</summary>
+    internal void Sweep()
+    {
+        if (destroyedSinceSweep == 0) return;
+        destroyedSinceSweep = 0;
+        components.RemoveAll(isDestroyed);
+        updaters.RemoveAll(isDestroyed);
+        fixedUpdaters.RemoveAll(isDestroyed);
+        pendingStart.RemoveAll(isDestroyed);
+        selectables.RemoveAll(isDestroyedSelectable);
     }
 
     /// <summary>A node anywhere in the scene: a path ("a/b/c", matched as the end of a node's path) or a unique name.</summary>
@@ -114,11 +137,16 @@ public sealed class Scene
 
     public T? FindComponent<T>() where T : class
     {
+        Sweep();
         foreach (var c in components) if (c is T t) return t;
         return null;
     }
 
-    public IEnumerable<T> FindComponents<T>() where T : class => components.OfType<T>();
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        Sweep();
+        return components.OfType<T>();
+    }
 
     internal void End()
     {
@@ -128,6 +156,8 @@ public sealed class Scene
         updaters.Clear();
         fixedUpdaters.Clear();
         pendingStart.Clear();
+        selectables.Clear();
+        destroyedSinceSweep = 0;
         ended = true;
     }
 }

@@ -81,8 +81,12 @@ public static class SceneManager
 
     private static void Build(string name)
     {
+        bool leaving = activeScene != null;
         activeScene?.End();
         EngineRuntime.OnSceneEnded();
+        // Leaving a scene is one of the moments the store is written (with the end of a game and quitting),
+        // after the scene's own last writes.
+        if (leaving) Prefs.SaveIfChanged();
         var scene = new Scene(name);
         activeScene = scene;
         try { builders[name](scene); }
