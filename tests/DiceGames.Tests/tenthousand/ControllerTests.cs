@@ -287,6 +287,38 @@ public class ControllerTests
     }
 
     [Fact]
+    public void The_store_goes_to_its_file_when_a_game_ends_and_when_the_scene_is_left_not_with_each_turn()
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 0;
+        string Stored() => File.ReadAllText(Prefs.FilePath!);
+        g.Throw(1, 2, 2, 3, 4, 6);
+        g.Tap(0);
+        g.Bank();
+        g.host.Advance(1.5);
+        Assert.Equal(100, Prefs.GetInt("hs_round"));
+        Assert.DoesNotContain("\"hs_round\"", Stored());
+
+        g.ComputerThrows(2, 2, 3, 3, 4, 6);
+        g.WaitForTurn(0);
+        bool ended = false;
+        g.ds.game_ended += _ => ended = true;
+        g.ds.score[0] = settings.dyn_win_score - 100;
+        g.Throw(1, 2, 2, 3, 4, 6);
+        g.Tap(0);
+        g.Bank();
+        Assert.True(g.host.RunUntil(() => ended, 10));
+        g.host.Step();
+        Assert.Contains("\"hs_round\"", Stored());
+        Assert.Contains("\"Won\"", Stored());
+
+        Prefs.SetInt("left_behind", 7);
+        SceneManager.LoadScene(SceneNames.Dice);
+        g.host.Step();
+        Assert.Contains("\"left_behind\"", Stored());
+    }
+
+    [Fact]
     public void A_bank_shows_its_points_on_a_plate_and_the_seats_points_fade_as_they_rise_then_return_whole()
     {
         using var g = new TenThousandGame();

@@ -151,6 +151,56 @@ public class SceneTests
         Assert.Equal(new[] { "p.OnDisable", "p.OnEnable" }, Probe.calls);
     }
 
+    /// <summary>The hierarchy flag as the tree says it, walked up from the node.</summary>
+    private static bool Walked(Node n)
+    {
+        for (var p = n; p != null; p = p.parent)
+            if (!p.active || p.destroyed || (p.parent == null && p.scene == null)) return false;
+        return true;
+    }
+
+    [Fact]
+    public void The_hierarchy_flag_follows_every_change_of_the_tree()
+    {
+        using var host = TestBoot.Run(s =>
+        {
+            var c = TestBoot.Canvas(s);
+            var a = c.AddChild("a");
+            a.AddChild("a1").AddChild("a11").AddComponent<Probe>();
+            a.AddChild("a2").SetActive(false);
+            a.Find("a2")!.AddChild("a21");
+            c.AddChild("off").SetActive(false);
+        });
+        var loose = new Node("loose");
+        loose.AddChild("l1").AddChild("l11");
+        var steps = new List<Action>
+        {
+            () => host.Find("a").SetActive(false),
+            () => host.Find("a").SetActive(true),
+            () => host.Find("a1").SetParent(host.Find("off")),
+            () => host.Find("off").SetActive(true),
+            () => host.Find("a2").SetActive(true),
+            () => host.Find("a2").SetParent(host.Find("a11")),
+            () => host.Find("off").SetActive(false),
+            () => loose.SetParent(host.Find("a")),
+            () => loose.SetParent(null),
+            () => host.Scene.AddRoot(loose),
+            () => Node.Destroy(host.Find("a11")),
+        };
+        var watched = new List<Node>();
+        foreach (var step in steps)
+        {
+            step();
+            watched.Clear();
+            watched.AddRange(host.Scene.AllNodes());
+            watched.AddRange(loose.SelfAndDescendants());
+            foreach (var n in watched) Assert.True(Walked(n) == n.activeInHierarchy, $"{n.Path}: flag {n.activeInHierarchy}");
+        }
+        Assert.False(host.TryFind("a11") != null);
+        Assert.DoesNotContain(host.Scene.AllComponents, c => c.IsDestroyed);
+        Assert.Null(host.Scene.FindComponent<Probe>());
+    }
+
     [Fact]
     public void Destroying_during_a_frame_takes_effect_at_its_end()
     {
