@@ -19,6 +19,8 @@ public class PhysicsGameTests
         dice_script? ended = null;
         t.ds.game_ended += d => ended = d;
         int personThrows = 0, taps = 0;
+        // Dice the rules would not take this throw (a limited double of a small straight).
+        var refused = new HashSet<int>();
 
         double deadline = t.host.Now + 900;
         while (ended == null)
@@ -31,6 +33,7 @@ public class PhysicsGameTests
             }
             // The person: every scoring die of the throw aside by touch, then bank a decent total or throw again.
             var scoring = Array.FindIndex(t.records, d => d.has_made_points && d.state == DStatus.selectable);
+            if (refused.Contains(scoring)) scoring = -1;
             if (scoring >= 0 && t.ds.play_state != Status.würfelbar || scoring >= 0 && t.ds.c.geblockte_punkte <= 0)
             {
                 var before = t.records[scoring].state;
@@ -41,6 +44,7 @@ public class PhysicsGameTests
                 {
                     t.host.Key(Key.Digit1 + scoring);
                     t.host.Step();
+                    if (t.records[scoring].state == before) refused.Add(scoring);
                 }
                 else taps++;
                 continue;
@@ -52,6 +56,7 @@ public class PhysicsGameTests
                 t.host.Advance(0.5);
                 t.host.Tap("becher");
                 personThrows++;
+                refused.Clear();
             }
             t.host.Advance(0.3);
         }

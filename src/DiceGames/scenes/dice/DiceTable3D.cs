@@ -142,12 +142,13 @@ public static class DiceTable3D
 
         // Walls that hold the dice in while a throw runs, and a lid.
         var safety = Part(world, "safety_wall1", Vector3.Zero);
-        const float high = 8f;
-        Wall(safety, "far", new Vector3(0, Rim + high / 2, FeltZ + 0.2f), new Vector3(2 * outerX + 1, high, 0.4f));
-        Wall(safety, "near", new Vector3(0, Rim + high / 2, -FeltZ - 0.2f), new Vector3(2 * outerX + 1, high, 0.4f));
-        Wall(safety, "left", new Vector3(-FeltX - 0.2f, Rim + high / 2, 0), new Vector3(0.4f, high, 2 * outerZ + 1));
-        Wall(safety, "right", new Vector3(FeltX + 0.2f, Rim + high / 2, 0), new Vector3(0.4f, high, 2 * outerZ + 1));
-        Wall(safety, "lid", new Vector3(0, Rim + high + 0.2f, 0), new Vector3(2 * outerX + 1, 0.4f, 2 * outerZ + 1));
+        // They start above a die lying against the rim, so a resting die touches the rim alone.
+        const float high = 8f, above = Rim + 0.3f;
+        Wall(safety, "far", new Vector3(0, above + high / 2, FeltZ + 0.2f), new Vector3(2 * outerX + 1, high, 0.4f));
+        Wall(safety, "near", new Vector3(0, above + high / 2, -FeltZ - 0.2f), new Vector3(2 * outerX + 1, high, 0.4f));
+        Wall(safety, "left", new Vector3(-FeltX - 0.2f, above + high / 2, 0), new Vector3(0.4f, high, 2 * outerZ + 1));
+        Wall(safety, "right", new Vector3(FeltX + 0.2f, above + high / 2, 0), new Vector3(0.4f, high, 2 * outerZ + 1));
+        Wall(safety, "lid", new Vector3(0, above + high + 0.2f, 0), new Vector3(2 * outerX + 1, 0.4f, 2 * outerZ + 1));
 
         var spawn = Part(world, "spawnPoint", new Vector3(0, 4f, -FeltZ + 0.5f));
         var target = Part(world, "target", new Vector3(-3f, 1.5f, -9f));
