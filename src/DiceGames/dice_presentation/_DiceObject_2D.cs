@@ -107,9 +107,9 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         StopMotion(stopSpin: true);
         state = State.move_to_block;
         int id = motion;
-        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), 0.2f, m.anim_type_block).OnComplete(() => Arrived(id));
+        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), Pace.for_dice(0.2f), m.anim_type_block).OnComplete(() => Arrived(id));
         Spin(100f);
-        StartRoutine(CompleteAfter(0.2f, id));
+        StartRoutine(CompleteAfter(Pace.for_dice(0.2f), id));
     }
 
     public override void unblock()
@@ -122,12 +122,12 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         StopMotion(stopSpin: animated);
         state = State.unblock;
         int id = motion;
-        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), 0.2f, m?.anim_type_unblock ?? Ease.OutQuad)
+        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), Pace.for_dice(0.2f), m?.anim_type_unblock ?? Ease.OutQuad)
             .OnComplete(() => Arrived(id));
         if (animated)
         {
             Spin(-300f);
-            StartRoutine(CompleteAfter(0.2f, id));
+            StartRoutine(CompleteAfter(Pace.for_dice(0.2f), id));
         }
     }
 
@@ -138,9 +138,9 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         state = State.rearranging;
         int id = motion;
         target = m?.getSavedDicePos(myDice?.myBlockPos ?? 0) ?? CanvasPosition3;
-        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), 0.1f, m?.anim_type_block ?? Ease.OutQuad)
+        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), Pace.for_dice(0.1f), m?.anim_type_block ?? Ease.OutQuad)
             .OnComplete(() => Arrived(id));
-        StartRoutine(IdleAfter(0.1f, id));
+        StartRoutine(IdleAfter(Pace.for_dice(0.1f), id));
     }
 
     public override void start_dice_animation(Vector3 pos)
@@ -153,7 +153,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         StopMotion(stopSpin: true);
         set_visible(true);
         SetFace(M?.getWhite(Value));
-        speed = dice_speed;
+        speed = Pace.dice_speed(dice_speed);
         rotation = Rng.Range(-5f, 5f);
         rect.anchoredPosition = new Vector2(pos.X, pos.Y);
         target = find_free_spot();
@@ -167,7 +167,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         float dt = Time.deltaTime;
         var goal = new Vector2(target.X, target.Y);
         if (state == State.dicing)
-            rect.anchoredPosition = MoveTowards(rect.anchoredPosition, goal, speed * dt);
+            rect.anchoredPosition = float.IsPositiveInfinity(speed) ? goal : MoveTowards(rect.anchoredPosition, goal, speed * dt);
 
         bool arrived = state is State.dicing or State.move_to_cup
             ? Vector2.Distance(rect.anchoredPosition, goal) < PanelArrival
@@ -334,8 +334,8 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
     /// <summary>Turns the die by the angle about (0, 0, −1) in 0.2 s, then lets it settle back elastically in 1 s.</summary>
     private void Spin(float degrees)
     {
-        spinTween = Tween.RotateAround(node, new Vector3(0, 0, -1), degrees, 0.2f);
-        settleTween = Tween.Rotate(node, 0f, 1f, Ease.OutElastic).SetDelay(0.2f);
+        spinTween = Tween.RotateAround(node, new Vector3(0, 0, -1), degrees, Pace.for_dice(0.2f));
+        settleTween = Tween.Rotate(node, 0f, Pace.for_dice(1f), Ease.OutElastic).SetDelay(Pace.for_dice(0.2f));
     }
 
     private void Arrived(int id)

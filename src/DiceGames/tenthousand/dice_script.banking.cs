@@ -29,7 +29,7 @@ public sealed partial class dice_script
         audi.playclip(audi.me?.audio_yes, 1f);
         UI_elements.me?.round_success(c.punkte);
         if (person) powerup_human();
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(person ? 1f : Pace.for_computer(1f));
         yield return punkte_hinzufügen();
     }
 

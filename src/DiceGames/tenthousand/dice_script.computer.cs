@@ -14,15 +14,15 @@ public sealed partial class dice_script
     public IEnumerator computer_move(int points)
     {
         int m = Math.Max(settings.minimum_value, computer_minimum);
-        yield return Wait.Seconds(0.3f);
+        yield return Wait.Seconds(Pace.for_computer(0.3f));
         if (points >= m && c.bewiesen)
         {
             mark_all_dice();
-            yield return Wait.Seconds(0.8f);
+            yield return Wait.Seconds(Pace.for_computer(0.8f));
             if (count_blocked_dice() == dice_data.Length)
             {
                 // Hot dice: the computer always throws all six again rather than bank.
-                yield return Wait.Seconds(0.2f);
+                yield return Wait.Seconds(Pace.for_computer(0.2f));
                 throw_again();
             }
             else if (!bank())
@@ -42,14 +42,14 @@ public sealed partial class dice_script
         {
             if (!d.is_zur_seite_legbar_und_nicht_blockiert()) continue;
             tapped++;
-            yield return Wait.Seconds(0.3f);
+            yield return Wait.Seconds(Pace.for_computer(0.3f));
         }
         if (tapped == 0 || c.geblockte_punkte <= 0)
         {
             foreach (var d in dice_data)
-                if (d.is_value5_und_nicht_blockiert()) yield return Wait.Seconds(0.3f);
+                if (d.is_value5_und_nicht_blockiert()) yield return Wait.Seconds(Pace.for_computer(0.3f));
         }
-        yield return Wait.Seconds(0.8f);
+        yield return Wait.Seconds(Pace.for_computer(0.8f));
         if (c.geblockte_punkte <= 0)
         {
             // A scored throw always leaves a scoring die; should none have been set aside, take them all.

@@ -208,7 +208,7 @@ public sealed partial class dice_script
             yield break;
         }
         play_state = Status.computer;
-        if (flat) yield return Wait.Seconds(0.5f);
+        if (flat) yield return Wait.Seconds(Pace.for_computer(0.5f));
         yield return computer_move(c.punkte);
     }
 

@@ -11,11 +11,11 @@ public sealed partial class dice_script
     private IEnumerator round_fail()
     {
         c.round_failed = true;
-        if (flat) yield return Wait.Seconds(1.5f);
+        if (flat) yield return Wait.Seconds(person ? 1.5f : Pace.for_computer(1.5f));
         audi.playclip(audi.me?.audio_no, 2f);
         set_turn_label("sorry");
         UI_elements.me?.pic_no?.SetActive(true);
-        if (!person) yield return Wait.Seconds(1f);
+        if (!person) yield return Wait.Seconds(Pace.for_computer(1f));
         else if (settings.wait_when_fail > 0)
         {
             waiting_for_confirm = true;
@@ -46,7 +46,7 @@ public sealed partial class dice_script
         cp = (cp + 1) % AnzSpieler;
         if (currentplayer_label != null) currentplayer_label.text = (cp + 1).ToString();
         StartRoutine(turn_indicator(cp + 1));
-        if (!human[lastPlayer]) yield return Wait.Seconds(wait_seconds);
+        if (!human[lastPlayer]) yield return Wait.Seconds(Pace.for_computer(wait_seconds));
         if (wait_option && !human[lastPlayer])
         {
             waiting_for_resume = true;
@@ -88,7 +88,7 @@ public sealed partial class dice_script
         reset_round();
         if (!person)
         {
-            yield return Wait.Seconds(0.5f);
+            yield return Wait.Seconds(Pace.for_computer(0.5f));
             wurfeln();
         }
         set_background(lastPlayer, alpha);

@@ -331,7 +331,7 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
 
     private IEnumerator release_cup()
     {
-        yield return Wait.Seconds(CupBlock);
+        yield return Wait.Seconds(Pace.for_dice(CupBlock));
         becher_blocked = false;
         release = null;
         if (!throw_pending) yield break;
@@ -399,7 +399,7 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
     private IEnumerator computer_move()
     {
         int seat = cp, throw_no = versuch;
-        yield return Wait.Seconds(ComputerDelay);
+        yield return Wait.Seconds(Pace.for_computer(ComputerDelay));
         if (!game_running || cp != seat || versuch != throw_no || turn_over) yield break;
         YatziAI.me?.get_computer_move();
     }
@@ -421,7 +421,7 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
 
     private IEnumerator nextplayer()
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(person ? 0.5f : Pace.for_computer(0.5f));
         lastPlayer = cp;
         cp = (cp + 1) % Math.Max(1, AnzSpieler);
         if (cp != 0) continue_next_player();

@@ -100,7 +100,7 @@ public sealed class becher_script : Component
         float dt = Time.deltaTime;
         if (becher_go_up)
         {
-            Step(UpSpeed * dt);
+            Step(Pace.dice_speed(UpSpeed) * dt);
             if (Math.Abs(rect.anchoredPosition.Y) >= Math.Abs(becherziel.Y))
             {
                 becher_go_up = false;
@@ -112,12 +112,12 @@ public sealed class becher_script : Component
         if (becher_back)
         {
             // Back to rest from either side: a cup caught sinking below its top comes down to rest too.
-            Step(BackSpeed * dt);
+            Step(Pace.dice_speed(BackSpeed) * dt);
             if (rect.anchoredPosition == becherziel) becher_back = false;
         }
         if (becher_go_down)
         {
-            Step(DownSpeed * dt);
+            Step(Pace.dice_speed(DownSpeed) * dt);
             if (Math.Abs(rect.anchoredPosition.Y) <= Math.Abs(becherziel.Y))
             {
                 becher_go_down = false;
@@ -134,6 +134,8 @@ public sealed class becher_script : Component
 
     private void Step(float max)
     {
+        // An instant pace and no time passed: no step.
+        if (float.IsNaN(max)) return;
         var p = rect.anchoredPosition;
         var d = becherziel - p;
         float len = d.Length();
