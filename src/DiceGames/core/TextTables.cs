@@ -24,6 +24,7 @@ public static class TextTables
         LoadingTexts.Table,
         CounterTexts.Table,
         StatisticsTexts.Table,
+        CoachTexts.Table,
     };
 
     public static void RegisterAll()

@@ -73,6 +73,15 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
     public bool game_running { get; private set; }
     /// <summary>Raised when a game has ended, before its celebration.</summary>
     public event Action<YatziMaster>? game_ended;
+    /// <summary>Raised when a game has begun, before its first throw.</summary>
+    public event Action<YatziMaster>? game_started;
+    /// <summary>Raised when a throw of the player to move has come to rest and been read.</summary>
+    public event Action<YatziMaster>? throw_read;
+    /// <summary>Raised when the player to move has written a box, before the turn passes.</summary>
+    public event Action<YatziMaster>? box_written;
+
+    /// <summary>The coach watches this game: it sets no high score and no table entry.</summary>
+    public bool coached { get; private set; }
 
     // A throw was started and its dice have not all come to rest yet.
     private bool throw_running;
@@ -137,6 +146,11 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
     {
         // A game started over a running one must not inherit its waiting routines.
         StopAllRoutines();
+        if (!waited && table_needed && !OptimalTableKeeper.take_over())
+        {
+            StartRoutine(wait_for_table());
+            return;
+        }
         release = null;
         game_running = false;
         throw_running = false;
@@ -212,7 +226,9 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
         }
         set_frame(0, true);
         set_frame(1, false);
+        coached = YatziPlaySettings.coach_on && OptimalTableKeeper.table != null;
         game_running = true;
+        game_started?.Invoke(this);
         continue_next_player();
     }
 
@@ -283,6 +299,35 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
         foreach (var c in mini_bechers) c?.SetActive(true);
         foreach (var d in dice_data) d.reset();
     }
+
+    /// <summary>The game to start needs the solved table: the perfect computer plays, or the coach watches.</summary>
+    private bool table_needed => YatziPlaySettings.coach_on
+        || (Testing.me?.AI == Testing.AI_mode.Optimal && settings.mode != settings.GameMode.alone && settings.mode != settings.GameMode.vsFriend);
+
+    /// <summary>While the table is solved the waiting card shows its progress; then the game starts.</summary>
+    private IEnumerator wait_for_table()
+    {
+        OptimalTableKeeper.ensure();
+        table_wait?.SetActive(true);
+        while (OptimalTableKeeper.state == OptimalTableKeeper.State.solving && !OptimalTableKeeper.take_over())
+            yield return Wait.Frame;
+        table_wait?.SetActive(false);
+        if (OptimalTableKeeper.table == null) Log.Warn("yatzi: the game starts without the optimal table: no coach, and the computer plays Vardo");
+        start_after_wait();
+    }
+
+    // The game the waiting card held back, now without the wait.
+    private void start_after_wait()
+    {
+        waited = true;
+        start_normal_game();
+        waited = false;
+    }
+
+    private bool waited;
+
+    /// <summary>The card shown while the table is solved before a game.</summary>
+    public Node? table_wait;
 
     /// <summary>The marker turns away, shows the new number and settles back elastically.</summary>
     private IEnumerator turn_marker(int number)
@@ -388,6 +433,7 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
         if (m == null || !m.check_if_all_stopped_moving(dice_data)) return;
         throw_running = false;
         YatziCalc.me?.show_preview();
+        throw_read?.Invoke(this);
         if (person) setDiceClickable(versuch <= 2);
         else
         {
@@ -414,6 +460,7 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
         }
         if (turn_over) return;
         turn_over = true;
+        box_written?.Invoke(this);
         setDiceClickable(false);
         yatzilists[cp]?.set_all_boxes_clickable(false);
         StartRoutine(nextplayer());
@@ -467,12 +514,15 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
         {
             case settings.GameMode.alone:
                 set_score("Score: " + t0);
-                Zelk_LB_Manager.AddToLeaderboard(getName("Player"), t0);
+                if (!coached) Zelk_LB_Manager.AddToLeaderboard(getName("Player"), t0);
                 break;
             case settings.GameMode.vsFriend:
                 show_sheets();
-                Zelk_LB_Manager.AddToLeaderboard(getName("Player"), t0);
-                Zelk_LB_Manager.AddToLeaderboard(getName("Friend"), t1);
+                if (!coached)
+                {
+                    Zelk_LB_Manager.AddToLeaderboard(getName("Player"), t0);
+                    Zelk_LB_Manager.AddToLeaderboard(getName("Friend"), t1);
+                }
                 set_score(result_line(t0, t1, getName("Player"), getName("Friend")));
                 break;
             default:
@@ -486,7 +536,7 @@ public sealed class YatziMaster : Component, IDiceController, IDiceAnimationCont
         settings.won = true;
         Fireworks.me?.show_win(true, true);
         var best = stored_highscore();
-        if (best == null || best < t0) save_hs(0);
+        if (!coached && (best == null || best < t0)) save_hs(0);
         Prefs.Save();
         game_ended?.Invoke(this);
 

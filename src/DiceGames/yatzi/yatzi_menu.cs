@@ -23,6 +23,8 @@ public sealed class yatzi_menu : Component
     public InputField? friend_inputfield;
 
     public Node? panel_options;
+    /// <summary>The page of the computer's strength, the coach and the paces (over the options).</summary>
+    public Node? panel_play_settings;
     public Node? panel_features;
     public Node? panel_stats;
     public Node? panel_minigame;
@@ -66,7 +68,8 @@ public sealed class yatzi_menu : Component
             YatziMaster.me?.back_to_menu();
             return;
         }
-        if (shown(panel_options)) close_options();
+        if (shown(panel_play_settings)) close_play_settings();
+        else if (shown(panel_options)) close_options();
         else if (shown(panel_minigame)) close_minigames();
         else if (shown(panel_play_buttons)) close_play();
         else if (shown(panel_buttons_info)) show(panel_buttons_info, false);
@@ -194,6 +197,19 @@ public sealed class yatzi_menu : Component
         play_click();
         YatziOptions.me?.save_names();
         show(panel_options, false);
+    }
+
+    /// <summary>The page of the computer's strength, the coach and the paces, over the options.</summary>
+    public void open_play_settings()
+    {
+        play_click();
+        show(panel_play_settings, true);
+    }
+
+    public void close_play_settings()
+    {
+        play_click();
+        show(panel_play_settings, false);
     }
 
     public void open_minigames()

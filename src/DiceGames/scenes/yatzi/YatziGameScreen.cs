@@ -94,6 +94,7 @@ public static class YatziGameScreen
 
         BuildResult(panel, m);
         BuildHeader(panel, m);
+        YatziCoachBar.Build(panel, m);
 
         var keys = panel.AddComponent<YatziKeyboard>();
         keys.controller = m;

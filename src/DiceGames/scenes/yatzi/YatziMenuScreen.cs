@@ -60,6 +60,7 @@ public static class YatziMenuScreen
         MenuKit.Button(main, "menu_high_scores", "yatzi.high_scores", m.open_stats, t, icon: Icon.Trophy).button.node.At(0, y, 860, 170);
         y -= 200;
         m.panel_options = Options(canvas, t);
+        m.panel_play_settings = m.panel_options.parent!.Find("panel_play_settings");
         MenuKit.Button(main, "menu_options", "yatzi.options", m.open_options, t, icon: Icon.Settings).button.node.At(0, y, 860, 170);
 
         var ways = new List<MenuEntry> { new("info", "yatzi.info", Icon.Info, m.toggle_info) };
@@ -165,7 +166,7 @@ public static class YatziMenuScreen
         var holder = Ui.Group(canvas, "yatzi_options");
         var o = holder.AddComponent<YatziOptions>();
         var page = MenuKit.Page(holder, "panel_options", t);
-        var card = MenuKit.Card(page, "options_card", t).At(0, 0, 980, 1300);
+        var card = MenuKit.Card(page, "options_card", t).At(0, 0, 980, 1500);
         MenuKit.Label(card, "options_title", "yatzi.options", 72, t.cardText, style: FontStyle.Bold).node.Row(1, -100, 110, 60);
 
         o.text_player = NameField(card, "text_player", "yatzi.your_name", 400, t);
@@ -179,11 +180,14 @@ public static class YatziMenuScreen
         o.audio_slider = VolumeSlider(card, new Vector2(150, -110), 560, t);
         o.audio_slider.onValueChanged.AddListener(_ => o.audio_slider_changed());
 
-        MenuKit.Button(card, "options_feedback", "yatzi.feedback", o.SendEmail, t, icon: Icon.Mail, textSize: 52)
+        MenuKit.Button(card, "options_play_settings", "coach.settings", () => yatzi_menu.me?.open_play_settings(), t, icon: Icon.Dice, textSize: 52)
             .button.node.At(0, -290, 880, 150);
+        MenuKit.Button(card, "options_feedback", "yatzi.feedback", o.SendEmail, t, icon: Icon.Mail, textSize: 52)
+            .button.node.At(0, -460, 880, 150);
         MenuKit.Button(card, "options_back", "yatzi.back", () => yatzi_menu.me?.close_options(), t, primary: true, icon: Icon.Back)
             .button.node.Row(0, 110, 150, 50);
         page.SetActive(false);
+        YatziPlaySettingsScreen.Build(holder, t, () => yatzi_menu.me?.close_play_settings());
         return page;
     }
 

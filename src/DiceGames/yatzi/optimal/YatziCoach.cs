@@ -1,0 +1,323 @@
+using System.Globalization;
+using Engine;
+using DStatus = DiceGames.dice.Status;
+
+namespace DiceGames;
+
+/// <summary>
+/// The Yatzi coach. In a coached game, after every throw of a person it shows the expected final score of
+/// the best choice (the dice to keep, or the box to write) and, as the person chooses, the expected final
+/// score of their own choice and what it costs; H or the hint button marks the best choice on the dice or
+/// the sheet. At the end of the game it sums up the expected points lost and the share of best choices.
+/// </summary>
+public sealed class YatziCoach : Component
+{
+    public static YatziCoach? me;
+
+    public YatziMaster? master;
+    public Node? bar;
+    public Text? best_line;
+    public Text? own_line;
+    public Button? hint_button;
+    /// <summary>The ring the hint puts round the best box.</summary>
+    public Node? box_ring;
+    /// <summary>The line in the result panel of a coached game.</summary>
+    public Text? summary;
+    /// <summary>The dice's table, which gives the bar its room at its foot while the coach watches.</summary>
+    public Node? dice_table;
+    public float bar_room = 150;
+
+    public readonly YatziAdvisor advisor = new();
+
+    /// <summary>Per seat: expected points lost, choices made, and how many of them were the best.</summary>
+    public readonly double[] lost = new double[2];
+    public readonly int[] choices = new int[2];
+    public readonly int[] best_choices = new int[2];
+
+    /// <summary>The last choice judged: its cost in expected points.</summary>
+    public double last_cost { get; private set; }
+
+    /// <summary>The best choice after the last read throw, and the expected final score it gives.</summary>
+    public YatziAdvisor.Choice best { get; private set; }
+    public double best_final => total + best.worth;
+
+    // The moment after the last throw of the person to move, while their choice is open.
+    private bool open;
+    private int seat, throw_no, roll, locked, mask, total;
+    private readonly int[] faces = new int[5];
+    private int shown_keep = -2;
+    private readonly List<Node> die_rings = new();
+    private bool room_taken;
+    private Placement table_home;
+
+    private readonly record struct Placement(System.Numerics.Vector2 position, System.Numerics.Vector2 size);
+
+    public override void Awake() => me = this;
+
+    public override void Start()
+    {
+        master ??= YatziMaster.me;
+        if (master != null)
+        {
+            master.game_started += started;
+            master.throw_read += thrown;
+            master.box_written += written;
+            master.game_ended += ended;
+        }
+        hint_button?.onClick.AddListener(hint);
+        bar?.SetActive(false);
+        summary?.node.SetActive(false);
+        box_ring?.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (me == this) me = null;
+        if (master == null) return;
+        master.game_started -= started;
+        master.throw_read -= thrown;
+        master.box_written -= written;
+        master.game_ended -= ended;
+    }
+
+    private bool coaching => master is { coached: true, game_running: true };
+
+    private void started(YatziMaster m)
+    {
+        Array.Clear(lost);
+        Array.Clear(choices);
+        Array.Clear(best_choices);
+        open = false;
+        clear_hint();
+        summary?.node.SetActive(false);
+        bar?.SetActive(m.coached);
+        take_room(m.coached);
+        if (!m.coached) return;
+        set(best_line, "");
+        set(own_line, "");
+    }
+
+    private void thrown(YatziMaster m)
+    {
+        if (!m.coached) return;
+        clear_hint();
+        var sheet = m.get_CP_YL();
+        bool person = m.human[m.cp];
+        if (open && seat == m.cp && person) judge_keep(m);
+        open = false;
+        var table = OptimalTableKeeper.table;
+        if (!person || sheet == null || table == null)
+        {
+            set(best_line, "");
+            set(own_line, "");
+            return;
+        }
+        // The moment of the choice: the sheet, the roll, and the dice kept for good before this throw.
+        (mask, _) = YatziState.of(sheet);
+        int upper = Math.Min(YatziList.BonusAt, sheet.upper_sum);
+        total = sheet.total;
+        seat = m.cp;
+        throw_no = m.versuch;
+        Span<int> kept = stackalloc int[6];
+        for (int i = 0; i < faces.Length && i < m.dice_data.Length; i++)
+        {
+            faces[i] = m.dice_data[i].dice_value;
+            if (m.dice_data[i].state == DStatus.blocked_final) kept[faces[i] - 1]++;
+        }
+        roll = YatziHands.of(faces);
+        locked = YatziHands.of_counts(kept);
+        advisor.at(table, mask, upper);
+        best = advisor.best(throw_no, roll, locked);
+        open = true;
+        shown_keep = -2;
+        set(best_line, describe_best());
+        set(own_line, Localization.Get("coach.your_turn"));
+    }
+
+    // The dice the person kept for good at the throw just read were their choice after the throw before.
+    private void judge_keep(YatziMaster m)
+    {
+        Span<int> kept = stackalloc int[6];
+        foreach (var d in m.dice_data)
+            if (d.state == DStatus.blocked_final) kept[d.dice_value - 1]++;
+        int hand = YatziHands.of_counts(kept);
+        judge(advisor.keep_worth(throw_no, hand));
+    }
+
+    private void written(YatziMaster m)
+    {
+        if (!m.coached || !open || seat != m.cp) return;
+        open = false;
+        clear_hint();
+        var sheet = m.get_CP_YL();
+        if (sheet == null) return;
+        var (now, _) = YatziState.of(sheet);
+        int fresh = now & ~mask;
+        if (fresh == 0) return;
+        int c = System.Numerics.BitOperations.TrailingZeroCount(fresh);
+        double own = advisor.write_worth(roll, c);
+        judge(own);
+        set(own_line, describe_own(c < 0 ? "" : box_name(c), own));
+    }
+
+    private void judge(double own)
+    {
+        double cost = Math.Max(0, best.worth - own);
+        last_cost = cost;
+        choices[seat]++;
+        lost[seat] += cost;
+        if (cost < 1e-9) best_choices[seat]++;
+    }
+
+    private void ended(YatziMaster m)
+    {
+        open = false;
+        clear_hint();
+        take_room(false);
+        if (!m.coached || summary == null) return;
+        var lines = new List<string>();
+        for (int s = 0; s < Math.Min(2, m.AnzSpieler); s++)
+        {
+            if (!m.human[s] || choices[s] == 0) continue;
+            string line = string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.summary"),
+                lost[s].ToString("0.0", CultureInfo.InvariantCulture), accuracy(s).ToString("0", CultureInfo.InvariantCulture));
+            lines.Add(m.AnzSpieler > 1 && m.human[1] ? m.yatzilists[s]?._Name?.text?.text + ": " + line : line);
+        }
+        summary.text = string.Join("\n", lines);
+        summary.node.SetActive(lines.Count > 0);
+    }
+
+    /// <summary>The share of best choices of a seat, in percent.</summary>
+    public double accuracy(int s) => choices[s] == 0 ? 100 : 100.0 * best_choices[s] / choices[s];
+
+    public override void Update()
+    {
+        if (!coaching || master == null) return;
+        if (Input.GetKeyDown(Key.H) && !EventSystem.isEditingText) hint();
+        if (!open || !master.takes_box_click || master.cp != seat) return;
+        // The dice set aside so far, as the choice they would make if the cup were tapped now.
+        Span<int> kept = stackalloc int[6];
+        bool any_new = false;
+        foreach (var d in master.dice_data)
+        {
+            if (d.state == DStatus.selectable) continue;
+            kept[d.dice_value - 1]++;
+            any_new |= d.state == DStatus.blocked_now;
+        }
+        int hand = YatziHands.of_counts(kept);
+        if (hand == shown_keep) return;
+        shown_keep = hand;
+        clear_hint();
+        if (!any_new || throw_no >= 3)
+        {
+            set(own_line, Localization.Get("coach.your_turn"));
+            return;
+        }
+        set(own_line, describe_own(keep_text(hand), advisor.keep_worth(throw_no, hand)));
+    }
+
+    /// <summary>Marks the best choice: rings round the dice to set aside, or round the box to write.</summary>
+    public void hint()
+    {
+        if (!coaching || !open || master == null) return;
+        clear_hint();
+        if (best.write)
+        {
+            var box = master.get_CP_YL()?.getYatziBox_from_nr(best.category);
+            if (box == null || box_ring == null) return;
+            box_ring.SetParent(box.node);
+            box_ring.rect.Stretch(-8, -8, -8, -8);
+            box_ring.SetAsLastSibling();
+            box_ring.SetActive(true);
+            return;
+        }
+        Span<int> need = stackalloc int[7];
+        for (int f = 1; f <= 6; f++) need[f] = YatziHands.count(best.keep, f) - YatziHands.count(locked, f);
+        foreach (var d in master.dice_data)
+        {
+            if (d.state == DStatus.blocked_final || d.wuerfel == null) continue;
+            if (need[d.dice_value] <= 0) continue;
+            need[d.dice_value]--;
+            var ring = Ui.Outline(d.wuerfel.node, Look.Accent, 22, 8);
+            ring.name = "coach_ring";
+            ring.rect.Stretch(-10, -10, -10, -10);
+            die_rings.Add(ring);
+        }
+    }
+
+    /// <summary>The dice the hint has ringed, by die index.</summary>
+    public IEnumerable<int> ringed_dice
+    {
+        get
+        {
+            if (master == null) yield break;
+            for (int i = 0; i < master.dice_data.Length; i++)
+                if (master.dice_data[i].wuerfel?.node is { } n && die_rings.Any(r => r.parent == n)) yield return i;
+        }
+    }
+
+    public bool box_ringed => box_ring is { active: true };
+
+    private void clear_hint()
+    {
+        foreach (var r in die_rings) Node.Destroy(r);
+        die_rings.Clear();
+        box_ring?.SetActive(false);
+    }
+
+    private string describe_best()
+    {
+        string score = final(best.worth);
+        if (best.write) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.best_write"), box_name(best.category), score);
+        if (best.keep == 0) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.best_rethrow"), score);
+        return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.best_keep"), keep_text(best.keep), score);
+    }
+
+    private string describe_own(string what, double own)
+    {
+        double cost = best.worth - own;
+        if (cost < 0.05) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours_best"), final(own));
+        return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours"), what, final(own),
+            "-" + cost.ToString("0.0", CultureInfo.InvariantCulture));
+    }
+
+    private string final(double worth) => (total + worth).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string keep_text(int hand) => string.Join(" ", YatziHands.faces(hand).Reverse());
+
+    private static readonly string[] box_keys =
+    {
+        "yatzi.row_1", "yatzi.row_2", "yatzi.row_3", "yatzi.row_4", "yatzi.row_5", "yatzi.row_6",
+        "yatzi.row_three", "yatzi.row_four", "yatzi.row_yatzi", "yatzi.row_full_house", "yatzi.row_small",
+        "yatzi.row_large", "yatzi.row_chance",
+    };
+
+    private static string box_name(int c) => c >= 0 && c < box_keys.Length ? Localization.Get(box_keys[c]) : "";
+
+    private static void set(Text? t, string s)
+    {
+        if (t != null) t.text = s;
+    }
+
+    // While the coach watches, the dice keep off the bar at the table's foot.
+    private void take_room(bool on)
+    {
+        if (dice_table == null || on == room_taken) return;
+        var r = dice_table.rect;
+        if (on)
+        {
+            table_home = new Placement(r.anchoredPosition, r.sizeDelta);
+            r.anchoredPosition = table_home.position + new System.Numerics.Vector2(0, bar_room / 2);
+            r.sizeDelta = table_home.size - new System.Numerics.Vector2(0, bar_room);
+        }
+        else
+        {
+            r.anchoredPosition = table_home.position;
+            r.sizeDelta = table_home.size;
+        }
+        room_taken = on;
+    }
+
+    [StaticReset]
+    internal static void ResetStatics() => me = null;
+}
