@@ -20,6 +20,16 @@ public static class DesktopHost
     public static int Run(string scene, HostOptions options, DesktopOptions d)
     {
         var startedAt = ProcessStart();
+        // The fonts are found and rasterised on other threads while the session starts and the window opens.
+        var fonts = FontLocator.Start();
+        var paths = Task.Run(() =>
+        {
+            var regularPath = fonts.Regular();
+            var boldPath = fonts.Bold();
+            return (regular: regularPath, bold: boldPath != regularPath ? boldPath : null);
+        });
+        var regularBake = FontFace.BakeAsync(() => paths.Result.regular);
+        var boldBake = FontFace.BakeAsync(() => paths.Result.bold);
         var painter = new Painter();
         var input = new RaylibInput();
         RaylibAudio? audio = null;
@@ -39,10 +49,9 @@ public static class DesktopHost
                 {
                     // Without a display the window library would crash the process: say why instead.
                     if (DisplayCheck.Problem() is string problem) throw new NoWindowException(problem);
-                    // fontconfig answers while the window opens.
-                    var fonts = FontLocator.Start();
                     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                    var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+                    // No multisampling: every shape is a sprite whose edges are smooth in its own pixels.
+                    var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
                     if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
                     Raylib.SetConfigFlags(flags);
                     Raylib.InitWindow(d.WindowWidth, d.WindowHeight, d.Title ?? options.Identity.Title);
@@ -55,7 +64,7 @@ public static class DesktopHost
                     fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
                     Raylib.SetTargetFPS(fps);
 
-                    LoadFonts(painter, fonts);
+                    LoadFonts(painter, regularBake, boldBake);
                     painter.Init();
                     TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
 
@@ -216,20 +225,28 @@ public static class DesktopHost
         }
     }
 
-    private static void LoadFonts(Painter painter, FontLocator.Search fonts)
+    private static void LoadFonts(Painter painter, Task<FontBake?> regularBake, Task<FontBake?> boldBake)
     {
-        var regularPath = fonts.Regular();
-        var regular = regularPath != null ? FontFace.Load(regularPath) : null;
+        var regular = Baked(regularBake) is { } r ? FontFace.FromBake(r) : null;
         if (regular == null)
         {
             Log.Warn("no TrueType sans-serif font found; using the built-in font (no accented letters)");
             regular = FontFace.BuiltIn();
         }
-        var boldPath = fonts.Bold();
-        var bold = boldPath != null && boldPath != regularPath ? FontFace.Load(boldPath) : null;
+        var bold = Baked(boldBake) is { } b ? FontFace.FromBake(b) : null;
         painter.regular = regular;
         painter.bold = bold ?? regular;
         Log.Info($"fonts: {regular.Source}, bold {(bold ?? regular).Source}");
+    }
+
+    private static FontBake? Baked(Task<FontBake?> bake)
+    {
+        try { return bake.Result; }
+        catch (AggregateException e)
+        {
+            Log.Warn($"a font could not be read: {e.InnerException?.Message}");
+            return null;
+        }
     }
 
     internal static unsafe bool SaveScreenshot(string path)

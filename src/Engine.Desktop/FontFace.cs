@@ -5,6 +5,8 @@ namespace Engine;
 /// <summary>
 /// One loaded font: the atlas texture and each glyph's metrics, copied out once so that measuring and
 /// drawing need no native calls per character. Measuring here is what drawing does, glyph for glyph.
+/// A file's glyphs are rasterised off the window's thread (<see cref="BakeAsync"/>); only the texture is
+/// made once the window is open.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
@@ -23,31 +25,30 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly Dictionary<int, Glyph> glyphs = new();
     private readonly Glyph fallback;
     private readonly bool owned;
-    private Font font;
+    private Texture2D texture;
 
     public string Source { get; }
-    public uint TextureId => font.Texture.Id;
-    public Texture2D Texture => font.Texture;
+    public uint TextureId => texture.Id;
+    public Texture2D Texture => texture;
     /// <summary>Which of the painter's font slots this face is drawn through.</summary>
     public Painter.Source Slot { get; set; } = Painter.Source.Regular;
     public float Base { get; }
 
-    private FontFace(Font font, bool owned, string source)
+    private FontFace(Texture2D texture, bool owned, string source, int baseSize, float pad,
+        int count, Func<int, (int value, int offsetX, int offsetY, int advanceX, Rectangle rec)> glyph)
     {
-        this.font = font;
+        this.texture = texture;
         this.owned = owned;
         Source = source;
-        Base = font.BaseSize > 0 ? font.BaseSize : BaseSize;
-        float tw = Math.Max(1, font.Texture.Width), th = Math.Max(1, font.Texture.Height);
-        float pad = font.GlyphPadding;
-        for (int i = 0; i < font.GlyphCount; i++)
+        Base = baseSize > 0 ? baseSize : BaseSize;
+        float tw = Math.Max(1, texture.Width), th = Math.Max(1, texture.Height);
+        for (int i = 0; i < count; i++)
         {
-            var gi = font.Glyphs[i];
-            var rec = font.Recs[i];
-            float adv = gi.AdvanceX != 0 ? gi.AdvanceX : rec.Width + gi.OffsetX;
-            glyphs[gi.Value] = new Glyph(
+            var (value, offsetX, offsetY, advanceX, rec) = glyph(i);
+            float adv = advanceX != 0 ? advanceX : rec.Width + offsetX;
+            glyphs[value] = new Glyph(
                 (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th,
-                gi.OffsetX - pad, gi.OffsetY - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, adv);
+                offsetX - pad, offsetY - pad, rec.Width + 2 * pad, rec.Height + 2 * pad, adv);
         }
         fallback = glyphs.TryGetValue('?', out var q) ? q : default;
     }
@@ -69,25 +70,24 @@ internal sealed unsafe class FontFace : IDisposable
         return list.Distinct().ToArray();
     }
 
-    public static FontFace? Load(string path)
+    /// <summary>Starts rasterising a font file on another thread (no window needed); null answers "none".</summary>
+    public static Task<FontBake?> BakeAsync(Func<string?> path)
+        => Task.Run(() => path() is { } p ? FontBake.Bake(p, BaseSize, Codepoints()) : null);
+
+    /// <summary>The face of a baked font, its texture made now (the window must be open).</summary>
+    public static FontFace FromBake(FontBake bake)
     {
-        var cps = Codepoints();
-        var f = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
-        if (!Raylib.IsFontValid(f) || f.GlyphCount == 0)
-        {
-            if (f.Texture.Id != 0) Raylib.UnloadFont(f);
-            return null;
-        }
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(f.Texture, TextureWrap.Clamp);
-        return new FontFace(f, owned: true, path);
+        var metrics = bake.Glyphs;
+        var texture = bake.Upload();
+        return new FontFace(texture, owned: true, bake.Source, bake.BaseSize, FontBake.Padding, metrics.Length,
+            i => (metrics[i].Value, metrics[i].OffsetX, metrics[i].OffsetY, metrics[i].AdvanceX, metrics[i].Rec));
     }
 
     public static FontFace BuiltIn()
     {
         var f = Raylib.GetFontDefault();
-        return new FontFace(f, owned: false, "built-in");
+        return new FontFace(f.Texture, owned: false, "built-in", f.BaseSize, f.GlyphPadding, f.GlyphCount,
+            i => (f.Glyphs[i].Value, f.Glyphs[i].OffsetX, f.Glyphs[i].OffsetY, f.Glyphs[i].AdvanceX, f.Recs[i]));
     }
 
     public Glyph GlyphOf(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : fallback;
@@ -103,7 +103,7 @@ internal sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (owned && font.Texture.Id != 0) Raylib.UnloadFont(font);
-        font = default;
+        if (owned && texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
     }
 }
