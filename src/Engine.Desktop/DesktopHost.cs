@@ -62,7 +62,8 @@ public static class DesktopHost
                     Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
                     Raylib.SetWindowMinSize(270, 480);
                     fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-                    Raylib.SetTargetFPS(fps);
+                    // The loop keeps the rate itself: a frame with nothing new to show is not drawn at all.
+                    Raylib.SetTargetFPS(0);
 
                     LoadFonts(painter, regularBake, boldBake);
                     painter.Init();
@@ -122,24 +123,27 @@ public static class DesktopHost
         FrameSystems.Register(FrameSlot.Draw, draw);
         bool first = true;
         int pressed = 0;
+        var clock = Stopwatch.StartNew();
+        double frameStart = 0;
 
         while (true)
         {
             if (Raylib.WindowShouldClose() || signalled) Application.Quit();
             if (Application.quitRequested) break;
-            if (Application.targetFrameRate > 0 && Application.targetFrameRate != fps)
-            {
-                fps = Application.targetFrameRate;
-                Raylib.SetTargetFPS(fps);
-            }
+            if (Application.targetFrameRate > 0) fps = Application.targetFrameRate;
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.box = box;
             draw.box = box;
-            float dt = first ? 0f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = first ? 0f : (float)Math.Clamp(now - frameStart, 0, MaxFrameSeconds);
+            frameStart = now;
 
             timer.BeginEngine();
             EngineRuntime.Frame(dt);
+            // A drawn frame read the input as it ended; a still one reads it here.
+            if (!draw.drawn) Raylib.PollInputEvents();
+            timer.End(draw.drawn, painter.DrawCalls);
             PressDue(d, ref pressed);
 
             if (first)
@@ -152,6 +156,8 @@ public static class DesktopHost
                 Log.Info(timer.Summary());
                 Application.Quit();
             }
+            double left = frameStart + 1.0 / Math.Max(1, fps) - clock.Elapsed.TotalSeconds;
+            if (left > 0) Raylib.WaitTime(left);
         }
         if (d.ScreenshotPath == null) Log.Info(timer.Summary());
         FrameSystems.Unregister(draw);
@@ -159,33 +165,64 @@ public static class DesktopHost
         return draw.exit;
     }
 
-    /// <summary>The frame's last slot: the window's picture (the render passes, then the canvases), and the screenshot.</summary>
-    private sealed class WindowDraw(Painter painter, FrameTimer timer, DesktopOptions d) : IFrameSystem
+    /// <summary>
+    /// The frame's last slot: the window's picture (the 3D cameras and render passes, then the canvases), and
+    /// the screenshot. The canvases are recorded first; the picture is drawn only when they differ from the
+    /// last frame's, something 3D is shown, the window's focus changed, a screenshot is due, or a second
+    /// has passed (so a window the desktop spoiled is mended).
+    /// </summary>
+    private sealed class WindowDraw : IFrameSystem
     {
-        private readonly CanvasRenderer canvases = new(painter);
-        public readonly Scene3DRenderer scene3D = new(painter.textures);
+        public const int RedrawAtLeastEvery = 60;
+
+        private readonly Painter painter;
+        private readonly FrameTimer timer;
+        private readonly DesktopOptions d;
+        private readonly CanvasRenderer canvases;
+        public readonly Scene3DRenderer scene3D;
         private readonly Stopwatch run = Stopwatch.StartNew();
+        private readonly Action passes;
+        private int sinceDrawn;
+        private bool focused = true;
         public Letterbox box;
         public bool shot;
+        public bool drawn;
         public int exit;
+
+        public WindowDraw(Painter painter, FrameTimer timer, DesktopOptions d)
+        {
+            this.painter = painter;
+            this.timer = timer;
+            this.d = d;
+            canvases = new CanvasRenderer(painter);
+            scene3D = new Scene3DRenderer(painter.textures);
+            passes = () => RunPasses(box);
+        }
 
         public void Run(float dt)
         {
             timer.BeginDraw();
+            var scene = SceneManager.activeScene;
+            painter.Record(box);
+            if (scene != null) canvases.Draw(scene);
+            painter.EndRecord();
+
+            bool shotDue = !shot && d.ScreenshotPath != null && timer.Frames >= 3 && run.Elapsed.TotalSeconds >= d.ScreenshotAfterSeconds;
+            bool focus = Raylib.IsWindowFocused();
+            drawn = painter.Changed || shotDue || focus != focused || ++sinceDrawn >= RedrawAtLeastEvery
+                || Camera3D.allCameras.Count > 0 || Renderer.Passes.Count > 0;
+            focused = focus;
+            if (!drawn) return;
+            sinceDrawn = 0;
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             var vp = box.Viewport;
             Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, CanvasColor);
-            var scene = SceneManager.activeScene;
             // 3D cameras first, then the canvases over them.
             if (scene != null) scene3D.Draw(scene, box);
-            painter.Begin(box);
-            RunPasses(box);
-            if (scene != null) canvases.Draw(scene);
-            painter.End();
-            timer.End(painter.DrawCalls);
-
-            if (!shot && d.ScreenshotPath != null && timer.Frames >= 3 && run.Elapsed.TotalSeconds >= d.ScreenshotAfterSeconds)
+            painter.Replay(passes);
+            if (shotDue)
             {
                 shot = true;
                 Rlgl.DrawRenderBatchActive();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -6,7 +7,9 @@ namespace Engine;
 
 /// <summary>
 /// Emits textured quads in window pixels through the batch, under one scissor rect at a time. Everything
-/// the renderer draws ends here, so every shape honours any affine node matrix.
+/// the renderer draws ends here, so every shape honours any affine node matrix. A frame's quads are
+/// first recorded; when they are the same as the last frame's, the window already shows them and the
+/// host need not draw at all (a still menu costs a walk, not a picture).
 /// A small shader keeps both fonts bound beside the sprite texture and picks the source from the texture
 /// coordinate's range, so text and solid fills never break a batch: each texture change costs a draw
 /// call, and on a software rasteriser draw calls dominate the frame. Without the shader (it failed to
@@ -46,6 +49,26 @@ internal sealed class Painter : IDisposable
     public FontFace bold = null!;
     public Letterbox box;
 
+    /// <summary>One recorded call: a quad, or a change of the scissor rect. Four-byte fields only, so two frames compare byte for byte.</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private struct Command
+    {
+        public Vector2 p0, p1, p2, p3, t0, t1, t2, t3;
+        public ScreenRect rect;
+        public uint texture;
+        public RlColor color;
+        public Source src;
+        /// <summary>1: a scissor rect, 0: a quad.</summary>
+        public int clip;
+    }
+
+    private Command[] recording = new Command[1024];
+    private Command[] shown = new Command[1024];
+    private int recorded, shownCount = -1;
+    private Letterbox shownBox;
+    private bool recClipOn;
+    private ScreenRect recClip;
+
     private Shader shader;
     private bool shaderOn;
     private int locRegular, locBold;
@@ -57,6 +80,8 @@ internal sealed class Painter : IDisposable
 
     public int DrawCalls { get; private set; }
     public bool UsesShader => shaderOn;
+    /// <summary>Whether the last frame recorded differs from the one before it (or from nothing yet).</summary>
+    public bool Changed { get; private set; } = true;
 
     /// <summary>Builds the shader; call once the window exists and the fonts are set.</summary>
     public unsafe void Init()
@@ -75,9 +100,51 @@ internal sealed class Painter : IDisposable
         else Log.Warn("text shader not available; drawing with one texture at a time");
     }
 
-    public void Begin(Letterbox letterbox)
+    /// <summary>Starts recording a frame for a window layout.</summary>
+    public void Record(Letterbox letterbox)
     {
         box = letterbox;
+        recorded = 0;
+        recClipOn = false;
+    }
+
+    /// <summary>Ends the recording: compares it with the last frame's and keeps it as the frame to show.</summary>
+    public void EndRecord()
+    {
+        Changed = recorded != shownCount || box != shownBox
+            || !MemoryMarshal.AsBytes(recording.AsSpan(0, recorded)).SequenceEqual(MemoryMarshal.AsBytes(shown.AsSpan(0, recorded)));
+        (recording, shown) = (shown, recording);
+        shownCount = recorded;
+        shownBox = box;
+        textures.EndFrame();
+    }
+
+    /// <summary>Draws the recorded frame (inside the window's drawing), after what goes under it (render passes).</summary>
+    public void Replay(Action? under = null)
+    {
+        Begin();
+        under?.Invoke();
+        for (int i = 0; i < shownCount; i++)
+        {
+            ref var c = ref shown[i];
+            if (c.clip != 0) ApplyClip(c.rect);
+            else Emit(c.src, c.texture, c.color, c.p0, c.p1, c.p2, c.p3, c.t0, c.t1, c.t2, c.t3);
+        }
+        End();
+    }
+
+    private ref Command Next()
+    {
+        if (recorded == recording.Length)
+        {
+            Array.Resize(ref recording, recording.Length * 2);
+            Array.Resize(ref shown, recording.Length);
+        }
+        return ref recording[recorded++];
+    }
+
+    private void Begin()
+    {
         clipOn = false;
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
@@ -87,7 +154,7 @@ internal sealed class Painter : IDisposable
         Restart();
     }
 
-    public void End()
+    private void End()
     {
         if (clipOn) Raylib.EndScissorMode();
         clipOn = false;
@@ -95,7 +162,6 @@ internal sealed class Painter : IDisposable
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         DrawCalls += draws;
-        textures.EndFrame();
     }
 
     /// <summary>After any flush of the batch: the font units are unbound and the draw's texture is the default.</summary>
@@ -113,6 +179,14 @@ internal sealed class Painter : IDisposable
     }
 
     public void SetClip(ScreenRect r)
+    {
+        if (recClipOn && r == recClip) return;
+        recClipOn = true;
+        recClip = r;
+        Next() = new Command { clip = 1, rect = r };
+    }
+
+    private void ApplyClip(ScreenRect r)
     {
         if (clipOn && r == clip) return;
         clip = r;
@@ -170,6 +244,17 @@ internal sealed class Painter : IDisposable
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
     {
         if (c.A == 0) return;
+        Next() = new Command
+        {
+            p0 = p0, p1 = p1, p2 = p2, p3 = p3, t0 = t0, t1 = t1, t2 = t2, t3 = t3,
+            texture = spriteTexture, color = c, src = src,
+        };
+    }
+
+    private void Emit(Source src, uint spriteTexture, RlColor c,
+        Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
+    {
         float du = Prepare(src, spriteTexture);
         if (src == Source.Solid && shaderOn) t0 = t1 = t2 = t3 = new Vector2(6f, 0f);
         Rlgl.Begin(DrawMode.Quads);
