@@ -58,7 +58,8 @@ public static class Program
             }
         }
 
-        var host = new HostOptions { Game = new GameBoot(), DataDir = o.DataDir, Language = o.Language };
+        // A person closes the ads on the desktop: watched to the end, or skipped.
+        var host = new HostOptions { Game = new GameBoot(), DataDir = o.DataDir, Language = o.Language, Ads = AdBehaviour.Manual };
         var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds, Taps = o.Taps };
         return DesktopHost.Run(o.Scene ?? StartScene(_GameVersion.build_edition), host, window);
     }

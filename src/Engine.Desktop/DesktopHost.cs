@@ -60,6 +60,7 @@ public static class DesktopHost
                     var dpi = Raylib.GetWindowScaleDPI();
                     Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}");
                     Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
+                    if (!WindowPointerEvents.Install()) Log.Info("mouse buttons are read once a frame");
                     Raylib.SetWindowMinSize(270, 480);
                     fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
                     // The loop keeps the rate itself: a frame with nothing new to show is not drawn at all.

@@ -19,6 +19,8 @@ internal sealed class RaylibInput : IInputSource
 
     public float ScrollDelta => Raylib.GetMouseWheelMove();
 
+    public IReadOnlyList<bool> TakePointerEdges() => WindowPointerEvents.installed ? WindowPointerEvents.Take() : [];
+
     public bool IsKeyHeld(Key key)
     {
         var codes = keyMap[(int)key];

@@ -57,8 +57,8 @@ public sealed class profile : Component
     public Action? options_set_to_easy;
     /// <summary>Options screen: refill its name fields from the store.</summary>
     public Action? options_load_names;
-    /// <summary>Item manager: the reward for a rank-up (one p50).</summary>
-    public Action? grant_level_reward;
+    /// <summary>The reward for a rank-up: one p50 for the player's stock.</summary>
+    public Action? grant_level_reward = () => item_manager.getSpecificItem(powerup.PowerUp.p50);
 
     private bool level_reward_pending;
 
@@ -133,14 +133,14 @@ public sealed class profile : Component
     {
         int rank = Pref_increase("Rank");
         if (newLevel_rank != null) newLevel_rank.text = rank.ToString(CultureInfo.InvariantCulture);
+        level_reward_pending = true;
         if (newLevel_panel != null)
         {
             newLevel_panel.SetAsLastSibling();
-            var anim = newLevel_panel.GetComponent<PanelAnimator>();
-            if (anim != null) anim.Show();
+            if (newLevel_panel.GetComponent<ModalPopup>() is { } popup) popup.Open();
+            else if (newLevel_panel.GetComponent<PanelAnimator>() is { } anim) anim.Show();
             else newLevel_panel.SetActive(true);
         }
-        level_reward_pending = true;
         update_stats();
     }
 
@@ -152,8 +152,8 @@ public sealed class profile : Component
             level_reward_pending = false;
             grant_level_reward?.Invoke();
         }
-        var anim = newLevel_panel?.GetComponent<PanelAnimator>();
-        if (anim != null) anim.Hide();
+        if (newLevel_panel?.GetComponent<ModalPopup>() is { } popup) popup.Close();
+        else if (newLevel_panel?.GetComponent<PanelAnimator>() is { } anim) anim.Hide();
         else newLevel_panel?.SetActive(false);
     }
 

@@ -94,7 +94,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         base.block();
         // A die caught in flight lands first, so its rest is reported like every other.
         if (state == State.dicing) FinishThrowNow();
-        Log.Info("start blocking");
+        Log.Debug($"die {myID} set aside");
         // A die tapped again on its way to or from the row keeps its spot on the table.
         if (state is State.idle or State.dicing or State.move_to_cup) unblock_loc = CanvasPosition3;
         var m = M;
@@ -211,7 +211,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
                 DiceAnimationControllers.active?.dice_animation_over_next_step();
                 break;
             case State.move_to_cup:
-                Log.Info("moved to cup");
+                Log.Debug($"die {myID} back in the cup");
                 set_visible(false);
                 if (DiceAnimationControllers.in_tenthousand) DiceAnimationControllers.active?.back_over_next_step();
                 break;

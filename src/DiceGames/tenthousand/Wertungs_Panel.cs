@@ -280,10 +280,10 @@ public sealed class Wertungs_Panel : Component
     public void open_combos()
     {
         setAllCombos();
-        combos_panel?.SetActive(true);
+        ModalPopup.Show(combos_panel);
     }
 
-    public void close_combos() => combos_panel?.SetActive(false);
+    public void close_combos() => ModalPopup.Hide(combos_panel);
 
     /// <summary>Shows the build's game type and platform in the game screen's rule-set label.</summary>
     public void rules_changed()

@@ -113,7 +113,10 @@ public sealed class dice_calculations
         foreach (var d in dice_data) d?.unmark_value(v);
     }
 
-    /// <summary>Counts a combination in the profile, only for a person's accepted (marking) evaluation.</summary>
+    /// <summary>
+    /// Counts a combination in the profile once a throw: only at the throw's own (marking) evaluation of a
+    /// person, never at the evaluations of dice set aside or of throws drawn again for luck.
+    /// </summary>
     public void log_for_profile(string key, bool mark_dice)
     {
         if (mark_dice) count_for_human(key);
@@ -266,7 +269,9 @@ public sealed class dice_calculations
 
     private void count_profile(in ThrowOutcome o, bool mark_dice)
     {
-        if (mark_dice && o.Has(ThrowOutcome.Effects.CountsStreetWhenMarking)) profile.Pref_increase("Street");
+        // Once a throw: at its own (marking) evaluation only.
+        if (!mark_dice) return;
+        if (o.Has(ThrowOutcome.Effects.CountsStreetWhenMarking)) profile.Pref_increase("Street");
         if (o.Has(ThrowOutcome.Effects.Counts3Pair)) profile.Pref_increase("3pair");
         if (o.Has(ThrowOutcome.Effects.Counts2Triples)) profile.Pref_increase("2triples");
         for (int k = 0; k < o.stat_three; k++) profile.Pref_increase("Triple");
@@ -293,8 +298,8 @@ public sealed class dice_calculations
         Stat_Four += o.stat_four;
         Stat_Five += o.stat_five;
         Stat_Six += o.stat_six;
-        if (o.stat_three != 0) count_for_human("Triple");
-        if (o.stat_six != 0) count_for_human("6pair");
+        if (o.stat_three != 0) log_for_profile("Triple", mark_dice);
+        if (o.stat_six != 0) log_for_profile("6pair", mark_dice);
         if (o.Has(ThrowOutcome.Effects.ProvesAlways)) setBewiesen();
         if (mark_dice && o.markFaces != 0) mark_all_dice_with_same_value(v);
         if ((uint)v < (uint)liste_pro_dice_wert.Length) liste_pro_dice_wert[v].Clear();

@@ -17,6 +17,7 @@ public static class AudioSystem
         volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
         if (log.Count > 10000) log.RemoveRange(0, 5000);
         log.Add(new Played(clip.name, volume, Time.timeAsDouble));
+        Engine.Log.Debug($"sound {clip.name} at {volume:0.##}");
         try { backend?.PlayOneShot(clip, volume * masterVolume); }
         catch (Exception e) { Engine.Log.Warn($"sound {clip.name} not played: {e.Message}"); }
     }

@@ -38,7 +38,7 @@ public static class EngineRuntime
             Time.unscaledDelta = (float)dt;
             Time.unscaledNow += dt;
             Time.realtime += dt;
-            double scaled = dt * Math.Max(0f, Time.timeScale);
+            double scaled = GamePause.isPaused ? 0 : dt * Math.Max(0f, Time.timeScale);
             Time.delta = (float)scaled;
             Time.now += scaled;
 
@@ -150,6 +150,7 @@ public static class EngineRuntime
     internal static void OnSceneEnded()
     {
         scheduler.StopAll();
+        GamePause.SceneEnded();
         destroyQueue.Clear();
         destroyComponents.Clear();
         FrameSystems.SceneEnding();

@@ -1,6 +1,6 @@
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>The app's log: kept in memory (tests read it), echoed to stderr and to a log file when one is set.</summary>
 public static class Log
@@ -17,6 +17,8 @@ public static class Log
     public static IReadOnlyList<Entry> Entries => entries;
     public static string? FilePath { get; private set; }
 
+    /// <summary>Detail for finding a fault later (sounds played, pauses): kept and written to the file, not echoed.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -35,7 +37,7 @@ public static class Log
         if (entries.Count >= MaxEntries) entries.RemoveRange(0, MaxEntries / 2);
         entries.Add(new Entry(level, message, Time.timeAsDouble));
         string line = $"[{level}] {message}";
-        if (EchoToConsole) Console.Error.WriteLine(line);
+        if (EchoToConsole && level != LogLevel.Debug) Console.Error.WriteLine(line);
         try { file?.WriteLine(line); }
         catch (IOException) { file = null; }
     }

@@ -114,6 +114,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A press and its release inside one frame at the node's centre, as a touchpad's tap arrives.</summary>
+    public void QuickTap(Node n)
+    {
+        input.PointerPosition = n.rect.worldCenter;
+        input.QuickTap();
+        Step();
+    }
+
     /// <summary>Presses at one point, moves in steps to another and releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

@@ -11,4 +11,11 @@ public interface IInputSource
     bool IsKeyHeld(Key key);
     /// <summary>Characters typed since the last frame.</summary>
     string TakeTypedText();
+
+    /// <summary>
+    /// The pointer's presses (true) and releases (false) since the last frame, oldest first, as the window
+    /// reported them, so a press and a release within one frame both count. Empty from a source that only
+    /// knows the state it polls (the engine then sees the change of <see cref="PointerDown"/>).
+    /// </summary>
+    IReadOnlyList<bool> TakePointerEdges() => [];
 }

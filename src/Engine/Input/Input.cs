@@ -8,7 +8,8 @@ public static class Input
     private static readonly Key[] allKeys = Enum.GetValues<Key>();
     private static readonly bool[] now = new bool[allKeys.Length];
     private static readonly bool[] before = new bool[allKeys.Length];
-    private static bool pointerNow, pointerBefore;
+    private static bool pointerNow;
+    private static readonly List<bool> edges = new();
 
     public static IInputSource source { get; set; } = new ScriptedInput();
     public static Vector2 mousePosition { get; private set; }
@@ -19,8 +20,12 @@ public static class Input
     public static bool GetKeyDown(Key k) => now[(int)k] && !before[(int)k];
     public static bool GetKeyUp(Key k) => !now[(int)k] && before[(int)k];
     public static bool GetMouseButton(int button) => button == 0 && pointerNow;
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerNow && !pointerBefore;
-    public static bool GetMouseButtonUp(int button) => button == 0 && !pointerNow && pointerBefore;
+    /// <summary>Pressed during this frame (also when it was let go again within the frame).</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && edges.Contains(true);
+    /// <summary>Let go during this frame (also when it was pressed within the frame).</summary>
+    public static bool GetMouseButtonUp(int button) => button == 0 && edges.Contains(false);
+    /// <summary>This frame's presses (true) and releases (false) of the pointer, oldest first.</summary>
+    public static IReadOnlyList<bool> pointerEdges => edges;
     public static bool anyKeyDown
     {
         get
@@ -34,8 +39,20 @@ public static class Input
     {
         Array.Copy(now, before, now.Length);
         for (int i = 1; i < allKeys.Length; i++) now[i] = source.IsKeyHeld(allKeys[i]);
-        pointerBefore = pointerNow;
-        pointerNow = source.PointerDown;
+        bool wasDown = pointerNow;
+        edges.Clear();
+        var reported = source.TakePointerEdges();
+        bool held = source.PointerDown;
+        if (reported.Count > 0)
+        {
+            // Each edge changes the state; a repeated one (an edge lost by the window) is dropped.
+            bool state = wasDown;
+            foreach (var down in reported)
+                if (down != state) { edges.Add(down); state = down; }
+            pointerNow = state;
+        }
+        else pointerNow = held;
+        if (reported.Count == 0 && pointerNow != wasDown) edges.Add(pointerNow);
         mousePosition = source.PointerPosition;
         scrollDelta = source.ScrollDelta;
         typedText = source.TakeTypedText();
@@ -46,7 +63,8 @@ public static class Input
     {
         Array.Clear(now);
         Array.Clear(before);
-        pointerNow = pointerBefore = false;
+        pointerNow = false;
+        edges.Clear();
         mousePosition = default;
         scrollDelta = 0;
         typedText = "";

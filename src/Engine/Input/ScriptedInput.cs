@@ -12,7 +12,24 @@ public sealed class ScriptedInput : IInputSource
     public bool PointerDown { get; set; }
     public float ScrollDelta { get; set; }
 
+    private readonly List<bool> edges = new();
+
     public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    /// <summary>A press and its release inside the next frame, as a quick tap on a touchpad arrives.</summary>
+    public void QuickTap()
+    {
+        edges.Add(true);
+        edges.Add(false);
+    }
+
+    public IReadOnlyList<bool> TakePointerEdges()
+    {
+        if (edges.Count == 0) return [];
+        var e = edges.ToArray();
+        edges.Clear();
+        return e;
+    }
     public void Press(Key key) => held.Add(key);
     public void Release(Key key) => held.Remove(key);
     public void Type(string text) => typed += text;

@@ -208,6 +208,8 @@ public static class Ads
             openedAt = Time.unscaledNow, openedFrame = Time.frameCount, length = Math.Max(0f, length),
         };
         shownCount++;
+        // The app is paused behind the ad: the game goes on where it was when the ad closes.
+        GamePause.Hold(FullScreenAd.Holder);
         UpdateCountdown(showing);
         Log.Info($"ads: showing {unitId}");
         Post(() => listener?.OnShowStart(unitId));
@@ -218,8 +220,9 @@ public static class Ads
         var s = showing;
         if (s == null) return;
         showing = null;
+        GamePause.Release(FullScreenAd.Holder);
         Node.Destroy(s.root);
-        Log.Info($"ads: {s.unitId} ended ({result})");
+        Log.Info($"ads: {s.unitId} ended ({(result == AdResult.Completed ? "watched to the end" : "skipped")})");
         Post(() => s.listener?.OnShowComplete(s.unitId, result));
     }
 
@@ -265,6 +268,7 @@ public static class Ads
         var s = showing;
         if (s == null) return;
         showing = null;
+        GamePause.Release(FullScreenAd.Holder);
         Log.Warn($"ads: {s.unitId} broke off: {why}");
         Post(() => s.listener?.OnShowComplete(s.unitId, AdResult.Failed));
     }
@@ -334,6 +338,13 @@ public static class Ads
     }
 
     private static AppIdentity identity = AppIdentity.Default;
+
+    /// <summary>What holds the game still while a full-screen ad is up.</summary>
+    private sealed class FullScreenAd
+    {
+        public static readonly FullScreenAd Holder = new();
+        public override string ToString() => "a full-screen ad";
+    }
 
     /// <summary>Puts the ad network in the services slot of the frame (every session start does).</summary>
     public static void Install(AdBehaviour how, AppIdentity app)

@@ -42,9 +42,14 @@ public static class EventSystem
     internal static void Process()
     {
         var pos = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0)) Down(pos);
-        else if (press != null && Input.GetMouseButton(0)) Move(pos);
-        if (Input.GetMouseButtonUp(0)) Up(pos);
+        var edges = Input.pointerEdges;
+        // In the order the window saw them: a press and release within one frame are a whole click.
+        for (int i = 0; i < edges.Count; i++)
+        {
+            if (edges[i]) Down(pos);
+            else Up(pos);
+        }
+        if (edges.Count == 0 && press != null && Input.GetMouseButton(0)) Move(pos);
         if (Input.scrollDelta != 0)
         {
             var hit = Raycast(pos);

@@ -18,6 +18,8 @@ public sealed class PanelAnimator : Component
     public float exitDuration = 0.2f;
     public Ease entryEase = Ease.OutBack;
     public Ease exitEase = Ease.InQuad;
+    /// <summary>Runs on unscaled time, for a panel that shows while the game is paused.</summary>
+    public bool useUnscaledTime;
     public readonly UiEvent onShown = new();
     public readonly UiEvent onHidden = new();
 
@@ -129,6 +131,7 @@ public sealed class PanelAnimator : Component
             Apply(new Pose(Vector2.Lerp(from.position, to.position, k), Vector2.Lerp(from.scale, to.scale, k),
                 from.alpha + (to.alpha - from.alpha) * k));
         }, ease).OnComplete(done);
+        if (useUnscaledTime) anim.SetUnscaled();
     }
 
     public override void OnDestroy() => Stop();

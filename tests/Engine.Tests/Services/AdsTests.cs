@@ -124,6 +124,48 @@ public class AdsTests
     }
 
     [Fact]
+    public void The_game_stands_still_behind_a_full_screen_ad_and_goes_on_where_it_was()
+    {
+        var (host, rec, _) = Start(AdBehaviour.Manual);
+        using var _h = host;
+        var probe = host.Find("game_button").AddComponent<Probe>();
+        var marks = new List<double>();
+        System.Collections.IEnumerator Clock()
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                yield return Wait.Seconds(1f);
+                marks.Add(Math.Round(Time.timeAsDouble, 1));
+            }
+        }
+        var tweened = host.Find("game_button");
+        host.Step();
+        probe.Run(Clock());
+        Tween.MoveLocal(tweened, new Vector2(400, 0), 4f);
+        host.Advance(1.5);
+        Assert.Equal(new[] { 1.0 }, marks);
+
+        LoadAndStep(host, rec, Video);
+        Ads.Show(Video, rec);
+        int steps = probe.fixedUpdates;
+        Assert.True(GamePause.isPaused);
+        float x = tweened.rect.localPosition.X;
+        host.Advance(3);
+        // Routines, physics steps and tweens wait; the ad's own countdown runs on.
+        Assert.Equal(new[] { 1.0 }, marks);
+        Assert.Equal(steps, probe.fixedUpdates);
+        Assert.Equal(x, tweened.rect.localPosition.X);
+        Assert.Contains("2", Ads.overlay!.Find("Panel/Countdown")!.GetComponent<Text>()!.text);
+
+        host.Tap(Ads.closeControl!);
+        Assert.False(GamePause.isPaused);
+        host.Advance(2.6);
+        Assert.Equal(new[] { 1.0, 2.0, 3.0, 4.0 }, marks);
+        Assert.True(tweened.rect.localPosition.X > x);
+        Assert.Contains(host.Log, e => e.Message == $"ads: {Video} ended (skipped)");
+    }
+
+    [Fact]
     public void Manual_closing_before_the_end_skips_and_after_it_completes()
     {
         var (host, rec, taps) = Start(AdBehaviour.Manual);

@@ -32,6 +32,22 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_make_one_click()
+    {
+        var clicks = new Clicks();
+        using var host = TestBoot.Run(s => clicks.On(TestBoot.Box(TestBoot.Canvas(s), "pad", 0, 0, 300, 300)));
+        var pad = host.Find("pad");
+        host.QuickTap(pad);
+        Assert.Equal(new[] { "pad" }, clicks.log);
+        // The next frame sees the pointer up: no second click, no press left hanging.
+        host.Step(3);
+        Assert.False(Input.GetMouseButton(0));
+        host.QuickTap(pad);
+        host.Tap(pad);
+        Assert.Equal(new[] { "pad", "pad", "pad" }, clicks.log);
+    }
+
+    [Fact]
     public void Canvases_take_taps_by_sorting_order_not_by_creation()
     {
         var clicks = new Clicks();

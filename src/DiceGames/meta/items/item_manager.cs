@@ -72,6 +72,24 @@ public sealed class item_manager : Component
         return token;
     }
 
+    /// <summary>
+    /// Grants one power-up of a kind (a rank-up's reward is a p50). Stored at once; a stock row on screen shows
+    /// it with its adding animation.
+    /// </summary>
+    public static void getSpecificItem(powerup.PowerUp kind)
+    {
+        int nr = (int)kind;
+        if (!is_slot(nr))
+        {
+            Log.Warn($"no stock slot for the power-up {kind}; nothing granted");
+            return;
+        }
+        if (me?.row(nr) is { } row) row.add_powerup(nr);
+        else Prefs.SetInt(stock_key(nr), stock(nr) + 1);
+        Prefs.Save();
+        Log.Info($"power-up {kind} granted");
+    }
+
     [StaticReset]
     internal static void ResetStatics() => me = null;
 }

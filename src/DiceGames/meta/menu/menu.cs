@@ -125,7 +125,8 @@ public sealed class menu : Component
     /// <summary>Escape is the back key: it closes the page that lies over the menu, as its Back button would.</summary>
     public override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || EventSystem.isEditingText) return;
+        // A box over the page takes the key first.
+        if (!Input.GetKeyDown(Key.Escape) || EventSystem.isEditingText || ModalPopup.KeysTaken) return;
         if (open(panel_options) || open(panel_features)) back_to_menu();
         else if (open(panel_stats)) close_stat();
         else if (open(panel_rules)) close_rules();

@@ -13,7 +13,7 @@ public sealed class Toggle_Holder : Component
 
     public override void Start()
     {
-        Log.Info(node.name);
+        Log.Debug(node.name);
         StartRoutine(init_toggles());
     }
 

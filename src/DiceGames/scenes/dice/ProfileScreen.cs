@@ -49,8 +49,10 @@ public static class ProfileScreen
         L(Ui.Button(screen, "button_new_profile", "", () => Open(fresh, "")), "profile.new_profile").At(235, -590, 440, Look.ButtonHeight);
         L(Ui.Button(screen, "button_profile_close", "", () => Close(screen), Look.PanelDark), "menu.back").At(0, -770, 600, Look.ButtonHeight);
 
-        rename.ok.onClick.AddListener(() => { p.name_changed(); rename.root.SetActive(false); });
-        fresh.ok.onClick.AddListener(() => { p.confirm_new_profile(); fresh.root.SetActive(false); });
+        rename.ok.onClick.AddListener(() => { p.name_changed(); ModalPopup.Hide(rename.root); });
+        fresh.ok.onClick.AddListener(() => { p.confirm_new_profile(); ModalPopup.Hide(fresh.root); });
+        rename.popup.on_confirm = rename.ok.onClick.Invoke;
+        fresh.popup.on_confirm = fresh.ok.onClick.Invoke;
         screen.SetActive(false);
 
         p.newLevel_panel = LevelUpPanel(canvas, p);
@@ -83,7 +85,7 @@ public static class ProfileScreen
         return bar;
     }
 
-    private sealed record DialogParts(Node root, InputField input, Button ok);
+    private sealed record DialogParts(Node root, InputField input, Button ok, ModalPopup popup);
 
     private static DialogParts Dialog(Node screen, string name, string title, string? note, string prefix)
     {
@@ -103,9 +105,12 @@ public static class ProfileScreen
 
         float buttons = note == null ? -170 : -230;
         var ok = L(Ui.Button(card, prefix + "_ok", "", color: Look.Good), "profile.ok").At(200, buttons, 340, Look.ButtonHeight);
-        L(Ui.Button(card, prefix + "_cancel", "", () => root.SetActive(false), Look.Muted), "profile.cancel").At(-200, buttons, 340, Look.ButtonHeight);
+        L(Ui.Button(card, prefix + "_cancel", "", () => ModalPopup.Hide(root), Look.Muted), "profile.cancel").At(-200, buttons, 340, Look.ButtonHeight);
+        var popup = root.AddComponent<ModalPopup>();
+        popup.card = card;
+        popup.focus = input;
         root.SetActive(false);
-        return new DialogParts(root, input, ok);
+        return new DialogParts(root, input, ok, popup);
     }
 
     /// <summary>The label shows its key's text and follows language changes.</summary>
@@ -131,10 +136,13 @@ public static class ProfileScreen
     private static void Open(DialogParts d, string text)
     {
         d.input.text = text;
-        d.root.SetActive(true);
+        d.popup.Open();
     }
 
-    /// <summary>The pop-up of a rank-up, above every screen; a tap collects the reward and closes it.</summary>
+    /// <summary>
+    /// The pop-up of a rank-up, above every screen: the game waits behind it, and a tap (or Enter, or
+    /// Escape) collects the reward and closes it.
+    /// </summary>
     private static Node LevelUpPanel(Node canvas, profile p)
     {
         var root = Ui.Shield(canvas, "panel_new_level", new Color(0, 0, 0, 0.55f));
@@ -145,9 +153,11 @@ public static class ProfileScreen
         p.newLevel_rank = Ui.Number(Ui.Label(badge, "new_level_rank", "", 150, Look.TextLight, style: FontStyle.Bold));
         p.newLevel_rank.rectTransform.Stretch();
         L(Ui.Label(card, "hint", "", Look.SmallSize, Look.Muted), "profile.collect").At(0, -250, 720, 80);
-        var anim = root.AddComponent<PanelAnimator>();
-        anim.entry = PanelAnimator.Transition.ScalePop;
-        anim.exit = PanelAnimator.Transition.Fade;
+        var popup = root.AddComponent<ModalPopup>();
+        popup.card = card;
+        popup.pauses_game = true;
+        popup.on_confirm = p.level_panel_clicked;
+        popup.on_cancel = p.level_panel_clicked;
         root.SetActive(false);
         return root;
     }

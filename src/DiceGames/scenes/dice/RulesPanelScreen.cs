@@ -95,8 +95,10 @@ public static class RulesPanelScreen
     private static Node Overview(Node root, Wertungs_Panel panel)
     {
         var overlay = Ui.Shield(root, "panel_combos", new Color(0, 0, 0, 0.6f));
+        var popup = overlay.AddComponent<ModalPopup>();
         var card = Ui.Panel(overlay, "card", Look.Panel);
         card.rect.Place(0.5f, 0.5f, 0, 0, CardWidth, 1500);
+        popup.card = card;
         Tr(Ui.Label(card, "title", "", Look.TitleSize * 0.8f, Look.Text, style: FontStyle.Bold), "rules_overview").node.Row(1, -90, 90, 40);
         var mode = card.AddChild("mode").Row(1, -180, 70, 60);
         Tr(Ui.Label(mode, "caption", "", Look.BodySize, Look.Muted, TextAnchor.MiddleRight), "rule_main", "{0}:").node.rect.Anchor(0, 0, 0.5f, 1).sizeDelta = new(-10, 0);
