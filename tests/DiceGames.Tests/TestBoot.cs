@@ -11,6 +11,8 @@ internal sealed class TestBoot(Action<Scene> build, params string[] scenes) : IG
 
     public void Boot(HostOptions options)
     {
+        // The app's texts, as its own boot has them.
+        TextTables.RegisterAll();
         foreach (var name in scenes.Length == 0 ? new[] { "dice" } : scenes) SceneManager.Register(name, build);
     }
 }

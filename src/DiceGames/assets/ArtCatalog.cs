@@ -34,7 +34,6 @@ public static class ArtCatalog
         yield return Pictures.ConfirmSign();
         yield return Pictures.Proof(true);
         yield return Pictures.Proof(false);
-        for (int n = 2; n <= 5; n++) yield return Pictures.Marker(n);
         yield return Pictures.Star(true);
         yield return Pictures.Star(false);
         yield return Pictures.Trophy();

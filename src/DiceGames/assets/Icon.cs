@@ -4,5 +4,5 @@ namespace DiceGames;
 public enum Icon
 {
     Settings, Profile, Rules, Trophy, Back, Close, SoundOn, SoundOff, Star, StarEmpty, Lock, Play, Info, Mail,
-    Plus, Minus, Coins, Hand, Check, Cross, Crown, Home, Menu, Refresh, Dice, Shield,
+    Plus, Minus, Coins, Hand, Check, Cross, Crown, Home, Menu, Refresh, Dice, Shield, People, Target, Clock, Flag,
 }

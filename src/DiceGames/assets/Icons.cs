@@ -52,8 +52,20 @@ public static class Icons
         Icon.Dice => Shape.Box(64, 64, 46, 46, 14).Minus(Shape.Circle(44, 44, 8.5f), Shape.Circle(84, 44, 8.5f),
             Shape.Circle(64, 64, 8.5f), Shape.Circle(44, 84, 8.5f), Shape.Circle(84, 84, 8.5f)),
         Icon.Shield => ShieldShape(),
+        Icon.People => People(),
+        Icon.Target => Shape.Union(Shape.Circle(64, 64, 50).Onion(6), Shape.Circle(64, 64, 30).Onion(6), Shape.Circle(64, 64, 10)),
+        Icon.Clock => Shape.Union(Shape.Circle(64, 64, 48).Onion(7), Shape.Line(64, 66, 64, 36, 6.5f), Shape.Line(64, 66, 86, 78, 6.5f)),
+        Icon.Flag => Shape.Union(Shape.Line(34, 22, 34, 108, 6.5f), Shape.Polygon(40, 24, 102, 42, 40, 64).Offset(3)),
         _ => Shape.Circle(64, 64, 40),
     };
+
+    /// <summary>Two people, the one in front overlapping the one behind with a gap between them.</summary>
+    private static Shape People()
+    {
+        var back = Shape.Union(Shape.Circle(86, 38, 15), Shape.Box(86, 84, 24, 20, 18));
+        var front = Shape.Union(Shape.Circle(46, 44, 17), Shape.Box(46, 92, 28, 22, 20));
+        return Shape.Union(back.Minus(front.Offset(6)), front);
+    }
 
     private static Shape Gear()
     {

@@ -50,33 +50,6 @@ public static class Pictures
         return r.ToSprite(on ? "pic_proof_on" : "pic_proof_off");
     });
 
-    /// <summary>Size of a marker sprite in pixels.</summary>
-    public const int MarkerWidth = 40, MarkerHeight = 160;
-
-    /// <summary>
-    /// The divider placed between groups of dice set aside in one throw, with one dot per die of its group
-    /// (used for 2 to 5; clamped to 1–6).
-    /// </summary>
-    public static Sprite Marker(int dice)
-    {
-        dice = Math.Clamp(dice, 1, 6);
-        return Art.Cached("pic_marker" + dice, () =>
-        {
-            using var r = new Raster(MarkerWidth, MarkerHeight);
-            var bar = Shape.Box(20, 80, 13, 76, 13);
-            r.Fill(bar.Move(0, 3), Color.black.WithAlpha(0.3f), soft: 5f);
-            r.Fill(bar, Paint.Linear(7, 0, 33, 0, Color.Hex("#FFFFFF"), Color.Hex("#E6E1D8")));
-            r.Fill(bar.Onion(1f), Color.Hex("#A39B8E"));
-            float step = 140f / (dice + 1);
-            for (int i = 1; i <= dice; i++)
-            {
-                var dot = Shape.Circle(20, 10 + step * i, 6.5f);
-                r.Fill(dot, Color.Hex("#1E2A36"));
-            }
-            return r.ToSprite("pic_marker" + dice);
-        });
-    }
-
     /// <summary>A gold star (filled) or a dim star with a light outline (empty), for chapter ratings.</summary>
     public static Sprite Star(bool filled) => Art.Cached(filled ? "pic_star" : "pic_star_empty", () =>
     {

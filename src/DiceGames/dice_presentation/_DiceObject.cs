@@ -55,7 +55,21 @@ public class _DiceObject : Component
     public virtual void start_rearranging() { }
 
     /// <summary>A tap (or a key, or a computer player) on the die: the record's rules of the active scene decide.</summary>
-    public void clicked() => myDice?.select();
+    public void clicked()
+    {
+        var d = myDice;
+        if (d == null) return;
+        var before = d.state;
+        d.select();
+        // A die that stays where it was did not score: say so, softly.
+        if (d.state == before && SceneManager.ActiveSceneName == SceneNames.Dice) refused();
+    }
+
+    /// <summary>The soft sound of a tap the rules did not take.</summary>
+    public const float refused_volume = 0.35f;
+
+    /// <summary>A tap the rules did not take: the die shakes and a soft sound plays.</summary>
+    public virtual void refused() => audi.playclip(audi.me?.de_select, refused_volume);
 
     [StaticReset]
     internal static void ResetStatics() => sounds = null;

@@ -331,6 +331,16 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         spinTween = settleTween = null;
     }
 
+    public override void refused()
+    {
+        base.refused();
+        if (state != State.idle || spinTween is { isDone: false } || settleTween is { isDone: false }) return;
+        // A short shake about its own centre, back to where it lay.
+        float rest = rect.localRotation;
+        settleTween = Tween.Custom(node, 0.32f, k => rect.localRotation = rest + 9f * MathF.Sin(k * MathF.PI * 4) * (1 - k))
+            .OnComplete(() => rect.localRotation = rest);
+    }
+
     /// <summary>Turns the die by the angle about (0, 0, −1) in 0.2 s, then lets it settle back elastically in 1 s.</summary>
     private void Spin(float degrees)
     {

@@ -130,6 +130,8 @@ public static class PuzzleSimulation
                 var m = PuzzleMaster.me;
                 if (m != null && m != watched)
                 {
+                    // The game that ended was started again by other input (a key on the play-again button).
+                    if (ended != null && watched != null) return ended;
                     watched = m;
                     m.game_ended += OnEnded;
                 }

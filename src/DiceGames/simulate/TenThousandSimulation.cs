@@ -90,6 +90,12 @@ public static class TenThousandSimulation
         /// <summary>Runs until the next game has ended; null when it does not end in time.</summary>
         public Result? PlayGame()
         {
+            // After a game its end card waits: play again, as a player would.
+            if (ended != null)
+            {
+                if (!host.RunUntil(() => Controller.summary_shown, GameTimeout)) return null;
+                host.Tap("summary_again");
+            }
             ended = null;
             startedAt = host.Now;
             return host.RunUntil(() => ended != null, GameTimeout) ? ended : null;

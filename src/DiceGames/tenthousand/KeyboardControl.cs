@@ -4,7 +4,7 @@ namespace DiceGames;
 
 /// <summary>
 /// Keys for the 10000 game: space throws (or goes on after a computer turn when the game waits),
-/// left control marks all scoring dice, enter banks, 1 to 6 tap the dice, escape leaves for the menu.
+/// left control marks all scoring dice, enter banks, 1 to 6 tap the dice, escape asks to leave for the menu.
 /// Each key does only what the matching control would do at that moment.
 /// </summary>
 public sealed class KeyboardControl : Component
@@ -20,7 +20,8 @@ public sealed class KeyboardControl : Component
     {
         var ds = controller;
         // The hit test behind the front check walks the screen: only when a key went down.
-        if (ds == null || !Input.anyKeyDown || !GameScreenInFront()) return;
+        // A box over the game (a question, the end card, an ad) takes the keys itself.
+        if (ds == null || !Input.anyKeyDown || ModalPopup.KeysTaken || GamePause.isPaused || !GameScreenInFront()) return;
         if (Input.GetKeyDown(Key.Space))
         {
             if (ds.waiting_for_resume_tap) ds.resume();
@@ -32,8 +33,8 @@ public sealed class KeyboardControl : Component
         if (Input.GetKeyDown(Key.Enter) && ds.play_state == dice_script.Status.keepable) ds.keep();
         for (int i = 0; i < digits.Length; i++)
             if (Input.GetKeyDown(digits[i])) ds.die_tapped(i);
-        // The app's back key: as the back control, to the menu.
-        if (Input.GetKeyDown(Key.Escape)) ds.beenden();
+        // The app's back key: as the back control, which asks first while a game runs.
+        if (Input.GetKeyDown(Key.Escape)) ds.ask_to_leave();
     }
 
     /// <summary>

@@ -285,13 +285,17 @@ public sealed class Wertungs_Panel : Component
 
     public void close_combos() => ModalPopup.Hide(combos_panel);
 
-    /// <summary>Shows the build's game type and platform in the game screen's rule-set label.</summary>
+    /// <summary>Shows the build's game type and platform in the game screen's rule-set label, as a player reads them.</summary>
     public void rules_changed()
     {
         var gv = _GameVersion.me;
         if (gv == null) { Log.Warn("rule-set label not written: no build variant in this scene"); return; }
-        if (rule_set != null) rule_set.text = gv.game + " " + gv.platf;
+        if (rule_set != null) rule_set.text = rule_set_text(gv.game, gv.platf);
     }
+
+    /// <summary>"10000 · Linux": the game type's name without its leading mark, and the platform.</summary>
+    public static string rule_set_text(_GameVersion.GameType game, _GameVersion.Platform platform)
+        => game.ToString().TrimStart('_') + " · " + platform;
 
     private void set_rule_labels(string four, string five, string six)
     {

@@ -12,6 +12,8 @@ public sealed partial class dice_script
     public void keep()
     {
         if (!accepts_input || play_state != Status.keepable) return;
+        // Banked without picking: the throw's scoring dice go to the row first, so the player sees what counted.
+        if (c.geblockte_punkte <= 0) mark_all_dice();
         bank();
     }
 
@@ -29,6 +31,7 @@ public sealed partial class dice_script
         audi.playclip(audi.me?.audio_yes, 1f);
         UI_elements.me?.round_success(c.punkte);
         if (person) powerup_human();
+        else show_turn_status(say("game.banks", seat_name(cp), NumberText.Of(c.punkte)));
         yield return Wait.Seconds(person ? 1f : Pace.for_computer(1f));
         yield return punkte_hinzufügen();
     }
@@ -53,6 +56,7 @@ public sealed partial class dice_script
         int p = c.punkte;
         if (person) ZelkBannerAd.me?.LoadBanner();
         score[cp] += p;
+        if (cp < best_turn.Length && p > best_turn[cp]) best_turn[cp] = p;
         var panel = player[cp];
         if (panel?.add != null) StartRoutine(show_added(panel.add, p));
         if (person)

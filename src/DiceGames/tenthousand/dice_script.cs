@@ -66,6 +66,12 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
     public dynamic_size? runden_label;
     /// <summary>Shown when the game waits after a computer turn (wait_option); its tap resumes play.</summary>
     public Node? resume_button;
+    /// <summary>What the computer did in its turn, across the turn plate.</summary>
+    public Text? turn_status;
+    /// <summary>Asks before a running game is left or started over.</summary>
+    public ConfirmBox? confirm_box;
+    /// <summary>The card at the end of a game.</summary>
+    public GameSummary? summary;
     /// <summary>The flat dice manager of the scene, and the physics one when the build throws physics dice.</summary>
     public _DiceManager? dice_manager_2D;
     public _DiceManager? dice_manager_3D;
@@ -93,6 +99,8 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
 
     /// <summary>Turns played in the running game (both seats).</summary>
     public int turns { get; private set; }
+    /// <summary>The best banked turn of each seat in the running game.</summary>
+    public int[] best_turn = new int[2];
     /// <summary>A game is under way: between its preparation and its end.</summary>
     public bool game_running { get; private set; }
     /// <summary>Raised when a game has ended, before its celebration.</summary>
@@ -161,6 +169,10 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
     {
         // A game started over a running one must not inherit its waiting routines.
         StopAllRoutines();
+        summary?.hide();
+        time_over_panel?.SetActive(false);
+        round_over_panel?.SetActive(false);
+        if (flat) Fireworks.me?.Change_to_Overlay();
         game_running = false;
         throw_running = false;
         waiting_for_confirm = false;
@@ -234,8 +246,12 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         human[1] = settings.vs_human;
         set_background(0, Color.white);
         set_background(1, alpha);
+        // The first seat throws first: the indicator says so from the start, whoever moved last before.
+        show_turn_indicator_at_rest(1);
         set_name(0, PlayerNames.Stored("Name"));
         set_name(1, PlayerNames.Stored(human[1] ? "Friend" : "AI"));
+        Array.Clear(best_turn);
+        show_turn_status(null);
 
         Array.Clear(score);
         foreach (var p in player) p?.text_points?.newValue_animated(0);
@@ -256,6 +272,57 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
             wurfeln();
         }
     }
+
+    /// <summary>The name a seat shows.</summary>
+    public string seat_name(int seat) => player[seat]?.text_name?.text is { Length: > 0 } n ? n
+        : seat == 0 ? profile.default_name(Localization.CurrentLanguage) : profile.default_computer_name(Localization.CurrentLanguage);
+
+    private void show_turn_indicator_at_rest(int seat_number)
+    {
+        if (PlayerIndicator != null)
+        {
+            Tween.Cancel(PlayerIndicator);
+            PlayerIndicator.rect.localRotation = 0;
+        }
+        string n = NumberText.Of(seat_number);
+        if (indicator_label != null) indicator_label.text = n;
+        if (currentplayer_label != null) currentplayer_label.text = n;
+    }
+
+    /// <summary>A line across the turn plate (what the computer did); null clears it.</summary>
+    public void show_turn_status(string? line)
+    {
+        if (turn_status == null) return;
+        bool on = !string.IsNullOrEmpty(line);
+        turn_status.text = line ?? "";
+        turn_status.node.SetActive(on);
+        // The line takes the plate's room: the turn total and its parts step aside while it shows.
+        punkteanzeige?.node.SetActive(!on);
+        old?.node.SetActive(!on);
+        neu?.node.SetActive(!on);
+    }
+
+    private static string say(string key, params object[] args)
+        => string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get(key), args);
+
+    // ---------------------------------------------------------------- leaving and starting over
+
+    /// <summary>The back control and Escape: a running game asks first, as leaving loses it.</summary>
+    public void ask_to_leave()
+    {
+        if (confirm_box == null || !game_running) { beenden(); return; }
+        confirm_box.ask("game.leave_title", "game.leave_note", "game.leave", beenden);
+    }
+
+    /// <summary>The new-game control: a running game asks first.</summary>
+    public void ask_new_game()
+    {
+        if (confirm_box == null || !game_running) { new_start(); return; }
+        confirm_box.ask("game.new_title", "game.new_note", "game.new", new_start);
+    }
+
+    /// <summary>The end card's "Play again": the next game against the same seats.</summary>
+    public void play_again() => start_game();
 
     // ---------------------------------------------------------------- input and helpers
 

@@ -24,6 +24,8 @@ public sealed partial class dice_script
         if (flat) Fireworks.me?.Change_to_Camera();
         game_ended?.Invoke(this);
 
+        // The end card tells who won; the celebration keeps its effects and sound and leaves the words to it.
+        bool headline = summary == null;
         if (human[1] || settings.won)
         {
             if (settings.won) profile.Pref_increase("Won");
@@ -32,26 +34,46 @@ public sealed partial class dice_script
                 audi.playclip(audi.me?.player2, 1f);
                 yield return Wait.Seconds(1.5f);
             }
-            if (physics) Fireworks.me?.show_win_3D(true, true);
-            else Fireworks.me?.show_win(true, true);
+            if (physics) Fireworks.me?.show_win_3D(true, headline);
+            else Fireworks.me?.show_win(true, headline);
         }
         else
         {
             if (!on_time) time_over_panel?.SetActive(true);
             else if (!on_rounds) round_over_panel?.SetActive(true);
             profile.Pref_increase("Loose");
-            if (physics) Fireworks.me?.show_loose_3D(true, true);
-            else Fireworks.me?.show_loose(true, true);
+            if (physics) Fireworks.me?.show_loose_3D(true, headline);
+            else Fireworks.me?.show_loose(true, headline);
         }
         Prefs.SaveIfChanged();
-        yield return Wait.Seconds(5f);
 
-        if (flat) Fireworks.me?.Change_to_Overlay();
-        time_over_panel?.SetActive(false);
-        round_over_panel?.SetActive(false);
-        if (settings.story_mode) SceneManager.LoadScene(SceneNames.StoryMap);
-        else start_game();
+        if (settings.story_mode || summary == null)
+        {
+            yield return Wait.Seconds(5f);
+            if (flat) Fireworks.me?.Change_to_Overlay();
+            time_over_panel?.SetActive(false);
+            round_over_panel?.SetActive(false);
+            if (settings.story_mode) SceneManager.LoadScene(SceneNames.StoryMap);
+            else start_game();
+            yield break;
+        }
+        // A moment of celebration, then the card; nothing starts by itself while it is up.
+        yield return Wait.Seconds(1.5f);
+        show_summary(on_time && on_rounds);
     }
+
+    private void show_summary(bool target_reached)
+    {
+        bool human_won = settings.won || (human[1] && cp == 1 && target_reached);
+        int winner = target_reached ? cp : -1;
+        string headline = human_won ? Fireworks.win_text() : Fireworks.loose_text();
+        string line = winner >= 0 ? say("game.wins", seat_name(winner)) : "";
+        summary!.show(headline, line, new[] { seat_name(0), seat_name(1) }, new[] { score[0], score[1] }, winner,
+            runde, Math.Max(best_turn[0], best_turn[1]));
+    }
+
+    /// <summary>The end card is up: the game is over and waits for the player's choice.</summary>
+    public bool summary_shown => summary?.isOpen == true;
 
     /// <summary>Leaves the game: to the story map in story mode, otherwise to the menu.</summary>
     public void beenden()

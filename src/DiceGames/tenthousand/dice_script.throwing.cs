@@ -13,6 +13,8 @@ public sealed partial class dice_script
     public void reset_round()
     {
         UI_elements.me?.reset_round();
+        // What the computer did stays up until the person throws, or the computer's next turn begins.
+        if (!person) show_turn_status(null);
         c.reset_round();
         manager?.reset_nextplayer_DiceManager();
         foreach (var d in dice_data) d.reset();
@@ -98,6 +100,7 @@ public sealed partial class dice_script
     public void wurfeln()
     {
         UI_elements.me?.powerUpButton?.SetActive(false);
+        if (person) show_turn_status(null);
         audi.playclip(audi.me?.audio_wuerfeln, 0.8f);
         throw_running = true;
         if (person) play_state = Status.animation;

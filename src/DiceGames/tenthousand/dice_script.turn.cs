@@ -13,7 +13,8 @@ public sealed partial class dice_script
         c.round_failed = true;
         if (flat) yield return Wait.Seconds(person ? 1.5f : Pace.for_computer(1.5f));
         audi.playclip(audi.me?.audio_no, 2f);
-        set_turn_label("sorry");
+        if (person) set_turn_label(Localization.Get("game.sorry"));
+        else show_turn_status(say("game.fails", seat_name(cp)));
         UI_elements.me?.pic_no?.SetActive(true);
         if (!person) yield return Wait.Seconds(Pace.for_computer(1f));
         else if (settings.wait_when_fail > 0)
@@ -44,7 +45,7 @@ public sealed partial class dice_script
         UI_elements.me?.update_history(cp, score[cp], c.punkte, c.round, c.round_failed);
         if (cp + 1 == AnzSpieler) c.round++;
         cp = (cp + 1) % AnzSpieler;
-        if (currentplayer_label != null) currentplayer_label.text = (cp + 1).ToString();
+        if (currentplayer_label != null) currentplayer_label.text = NumberText.Of(cp + 1);
         StartRoutine(turn_indicator(cp + 1));
         if (!human[lastPlayer]) yield return Wait.Seconds(Pace.for_computer(wait_seconds));
         if (wait_option && !human[lastPlayer])
@@ -64,7 +65,7 @@ public sealed partial class dice_script
         Tween.Cancel(n);
         Tween.RotateAround(n, new Vector3(0, 0, 1), 300, 0.2f);
         yield return Wait.Seconds(0.1f);
-        if (indicator_label != null) indicator_label.text = seat_number.ToString();
+        if (indicator_label != null) indicator_label.text = NumberText.Of(seat_number);
         yield return Wait.Seconds(0.1f);
         Tween.Rotate(n, 0, 1f, Ease.OutElastic);
     }

@@ -53,28 +53,6 @@ public class PicturesTests
         Assert.NotSame(Pictures.Proof(true), Pictures.Proof(false));
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void A_marker_shows_one_dot_per_die_of_its_group(int dice)
-    {
-        var m = Pictures.Marker(dice);
-        Assert.Equal((Pictures.MarkerWidth, Pictures.MarkerHeight), (m.width, m.height));
-        AssertCornersClear(m);
-        Assert.Equal(dice, CountRegions(m, c => c.a > 200 && Luma(c) < 0.3f, minSize: 10));
-    }
-
-    [Fact]
-    public void Markers_out_of_range_clamp()
-    {
-        Assert.Same(Pictures.Marker(1), Pictures.Marker(0));
-        Assert.Same(Pictures.Marker(6), Pictures.Marker(12));
-    }
-
     [Fact]
     public void The_bank_hint_keeps_its_picture_in_the_left_border_and_room_for_text()
     {

@@ -70,7 +70,9 @@ public class BadInputTests
         Poke(g, noisy);
         g.host.Advance(2);
         Note("banked");
-        return string.Join("\n", trace.Append($"sounds {g.host.Sounds.Count}, errors {g.Errors.Count()}"));
+        // A tap on a die that does not score answers with a soft sound, and only that.
+        int sounds = g.host.Sounds.Count(s => !(s.clip == audi.me!.de_select!.name && Math.Abs(s.volume - _DiceObject.refused_volume * audi.sound_volume) < 1e-4));
+        return string.Join("\n", trace.Append($"sounds {sounds}, errors {g.Errors.Count()}"));
     }
 
     [Fact]

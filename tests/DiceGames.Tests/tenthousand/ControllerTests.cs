@@ -177,12 +177,16 @@ public class ControllerTests
         g.Throw(1, 1, 1, 2, 3, 4);
         g.Tap(0, 1, 2);
         g.Bank();
+        // The first thousand points banked raise the rank: the game waits behind its pop-up until it is tapped.
+        Assert.True(g.host.RunUntil(() => g.Shown(g.host.Find("panel_new_level")), 5));
+        float clock = g.ds.timer;
+        g.host.Advance(5);
+        Assert.Equal(clock, g.ds.timer);
+        Assert.False(g.ds.throw_in_progress);
+        g.host.Tap("panel_new_level");
+        Assert.False(g.Shown(g.host.Find("panel_new_level")));
         g.ComputerThrows(1, 1, 1, 5, 5, 2);
         g.WaitForTurn(0);
-        // The first thousand points banked raise the rank: its pop-up takes the next tap.
-        Assert.True(g.Shown(g.host.Find("panel_new_level")));
-        g.host.Tap("panel_new_level");
-        Assert.True(g.host.RunUntil(() => !g.Shown(g.host.Find("panel_new_level")), 2));
         Assert.Equal((11, 1000, 1100), (g.ds.runde, g.ds.score[0], g.ds.score[1]));
         Assert.True(g.ds.game_running);
 
@@ -192,15 +196,19 @@ public class ControllerTests
         Assert.True(g.host.RunUntil(() => !g.ds.game_running, 5));
         g.host.Advance(1.5);
         Assert.False(settings.won);
-        Assert.True(g.Shown(g.ds.round_over_panel));
-        Assert.False(g.Shown(g.ds.time_over_panel));
         Assert.Equal((1, 0, 1), (Prefs.GetInt("Finished"), Prefs.GetInt("Won"), Prefs.GetInt("Loose")));
 
-        // Five seconds later the panel goes and a new game begins.
-        g.host.Advance(5.5);
+        // The reason stands on the end card, which waits; nobody reached the target.
+        Assert.True(g.host.RunUntil(() => g.ds.summary_shown, 5));
+        Assert.True(g.Shown(g.ds.round_over_panel));
+        Assert.False(g.Shown(g.ds.time_over_panel));
+        Assert.Equal(Fireworks.loose_text(), g.host.Text("game_summary/card/title"));
+        Assert.Equal("", g.host.Text("game_summary/card/subtitle"));
+        Assert.False(g.Shown(g.host.Find("seat_0/crown")) || g.Shown(g.host.Find("seat_1/crown")));
+        g.host.Key(Key.Enter);
+        Assert.True(g.host.RunUntil(() => g.ds.game_running, 5));
         Assert.False(g.Shown(g.ds.round_over_panel));
         Assert.Equal((0, 0, 1), (g.ds.score[0], g.ds.score[1], g.ds.runde));
-        Assert.True(g.ds.game_running);
     }
 
     [Fact]
@@ -219,7 +227,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void A_won_game_counts_celebrates_and_starts_the_next()
+    public void A_won_game_counts_celebrates_and_waits_on_its_card_for_the_next()
     {
         using var g = new TenThousandGame();
         settings.minimum_value = 0;
@@ -233,21 +241,51 @@ public class ControllerTests
         Assert.True(g.Shown(Fireworks.me!.firework_2D));
         Assert.Equal((1, 1, 0), (Prefs.GetInt("Finished"), Prefs.GetInt("Won"), Prefs.GetInt("Loose")));
         Assert.Contains(g.host.Sounds, s => s.clip == audi.me!.audio_yes!.name && s.volume == 1f);
-        g.host.Advance(5.5);
+
+        // The card tells the result and waits: nothing starts by itself.
+        Assert.True(g.host.RunUntil(() => g.ds.summary_shown, 5));
+        g.host.Advance(20);
+        Assert.False(g.ds.game_running);
+        Assert.Equal(Fireworks.win_text(), g.host.Text("game_summary/card/title"));
+        Assert.Equal("Player wins", g.host.Text("game_summary/card/subtitle"));
+        Assert.Equal(new[] { "10000", "0" }, new[] { g.host.Text("seat_0/score"), g.host.Text("seat_1/score") });
+        Assert.True(g.Shown(g.host.Find("seat_0/crown")));
+        Assert.False(g.Shown(g.host.Find("seat_1/crown")));
+        Assert.Equal(("1", "100"), (g.host.Text("rounds_value"), g.host.Text("best_turn_value")));
+
+        g.host.Tap("summary_again");
+        Assert.True(g.host.RunUntil(() => g.ds.game_running && g.ds.accepts_input, 5));
         Assert.False(g.Shown(Fireworks.me!.firework_2D));
-        Assert.True(g.ds.game_running);
+        Assert.False(g.ds.summary_shown);
         Assert.Equal(0, g.ds.score[0]);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_back_control_and_the_back_key_leave_the_game_for_the_menu(bool key)
+    public void The_back_control_and_the_back_key_ask_first_and_then_leave_the_game_for_the_menu(bool key)
     {
         using var g = new TenThousandGame();
         var before = g.ds;
+        void Back()
+        {
+            if (key) g.host.Key(Key.Escape);
+            else g.host.Tap("game_back");
+        }
+        // Asked first; keeping on (Escape, or its button) leaves the game as it was.
+        Back();
+        Assert.True(g.Shown(g.host.Find("game_confirm")));
+        Assert.True(GamePause.isPaused);
         if (key) g.host.Key(Key.Escape);
-        else g.host.Tap("game_back");
+        else g.host.Tap("confirm_stay");
+        Assert.False(g.Shown(g.host.Find("game_confirm")));
+        Assert.False(GamePause.isPaused);
+        Assert.Same(before, dice_script.me);
+        Assert.True(g.ds.game_running);
+
+        Back();
+        if (key) g.host.Key(Key.Enter);
+        else g.host.Tap("confirm_yes");
         g.host.Step(2);
         Assert.NotSame(before, dice_script.me);
         Assert.False(g.Shown(g.host.Find("panel_game")));

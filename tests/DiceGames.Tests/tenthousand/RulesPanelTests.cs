@@ -81,7 +81,7 @@ public sealed class RulesPanelTests : IDisposable
         Assert.DoesNotContain(Prefs.Keys, k => k.StartsWith("dd_", StringComparison.Ordinal) || k == "rules");
         Assert.Equal(1, Prefs.GetInt("newRulesSet"));
         var platform = Device_Control.RunningPlatform;
-        Assert.Equal("_10000 " + platform, host!.Text("rule_set"));
+        Assert.Equal("10000 · " + platform, host!.Text("rule_set"));
         Assert.Equal(("1000", "500", "1500", "2500", "1500", "Fix"), ShownAll());
 
         var combos = OpenOverview();
@@ -189,7 +189,7 @@ public sealed class RulesPanelTests : IDisposable
         Assert.Same(S.pointtable_fixedA_300, S.pointtable);
         Assert.Equal(1, Prefs.GetInt("newRulesSet"));
         Assert.Equal(("300", "0", "1500", "2500", "1500", "Fix"), ShownAll());
-        Assert.Equal("_10000 " + Device_Control.RunningPlatform, host!.Text("rule_set"));
+        Assert.Equal("10000 · " + Device_Control.RunningPlatform, host!.Text("rule_set"));
 
         Pick("dd_street", "3000");
         Start();

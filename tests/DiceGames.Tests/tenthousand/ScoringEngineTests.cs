@@ -79,20 +79,18 @@ public class ScoringEngineTests
     }
 
     [Fact]
-    public void Marking_evaluations_of_a_person_feed_the_profile_counters_and_the_computer_does_not()
+    public void Marking_evaluations_of_a_person_feed_the_profile_counters_once_a_throw_and_the_computer_does_not()
     {
         using var t = new DiceTable();
-        t.Throw("123456");
-        t.Evaluate(mark: true);
-        t.Evaluate(mark: false);                        // a straight counts only when marking
-        t.Throw("222333");
-        t.Evaluate(mark: false);                        // triples and pairs count on every evaluation
-        t.Throw("223344");
-        t.Evaluate(mark: false);
-        t.Throw("666666");
-        t.Evaluate(mark: false);
+        // A throw is read once with marking; setting dice aside and luck draws evaluate it again without.
+        foreach (var faces in new[] { "123456", "222333", "223344", "666666", "333125" })
+        {
+            t.Throw(faces);
+            t.Evaluate(mark: true);
+            for (int i = 0; i < 3; i++) t.Evaluate(mark: false);
+        }
         Assert.Equal(1, Prefs.GetInt("Street"));
-        Assert.Equal(2, Prefs.GetInt("Triple"));
+        Assert.Equal(3, Prefs.GetInt("Triple"));
         Assert.Equal(1, Prefs.GetInt("2triples"));
         Assert.Equal(1, Prefs.GetInt("3pair"));
         Assert.Equal(1, Prefs.GetInt("6pair"));
@@ -105,7 +103,7 @@ public class ScoringEngineTests
         t.Throw("222333");
         t.Evaluate();
         Assert.Equal(1, Prefs.GetInt("Street"));
-        Assert.Equal(2, Prefs.GetInt("Triple"));
+        Assert.Equal(3, Prefs.GetInt("Triple"));
         Assert.Equal(1, Prefs.GetInt("2triples"));
     }
 

@@ -7,8 +7,8 @@ namespace DiceGames;
 /// A box over everything under it: its dim ground fades in over the whole screen and its card pops up.
 /// While it is open the keys belong to it alone: Escape cancels (closes it, unless told otherwise), Enter
 /// confirms when it has a confirm action; the topmost box of several takes them. A box that pauses the
-/// game holds the game's clock still while it is open. It animates on unscaled time, so it moves while
-/// the game stands still.
+/// game holds the game's clock still while it is open. It comes in on unscaled time, so it moves while the
+/// game stands still, and goes at once.
 /// </summary>
 public sealed class ModalPopup : Component
 {
@@ -28,10 +28,9 @@ public sealed class ModalPopup : Component
     public float fade_seconds = 0.18f;
 
     private CanvasGroup? group;
-    private bool closing;
+    private int opened_frame = -1;
 
-    /// <summary>Open and not on its way out.</summary>
-    public bool isOpen => node.activeInHierarchy && !closing && open.Contains(this);
+    public bool isOpen => node.activeInHierarchy && open.Contains(this);
 
     /// <summary>The box that takes the keys now, if any.</summary>
     public static ModalPopup? Topmost => open.Count > 0 ? open[^1] : null;
@@ -46,9 +45,10 @@ public sealed class ModalPopup : Component
 
     public void Open()
     {
-        closing = false;
         Tween.Cancel(node);
         if (card != null) Tween.Cancel(card);
+        // The key that opened the box (Escape on the game, Enter on a button) is not also its answer.
+        opened_frame = Time.frameCount;
         node.SetActive(true);
         open.Remove(this);
         open.Add(this);
@@ -65,28 +65,25 @@ public sealed class ModalPopup : Component
         focus?.ActivateInputField();
     }
 
-    /// <summary>Closes the box: the game goes on at once, the box fades out.</summary>
+    /// <summary>Closes the box at once; the game goes on where it was.</summary>
     public void Close()
     {
-        if (!node.active || closing) return;
-        closing = true;
+        if (!node.active) return;
         Let_go();
         focus?.DeactivateInputField();
-        var g = group!;
-        float from = g.alpha;
-        Tween.Custom(node, fade_seconds * 0.8f, k => g.alpha = from * (1 - k), Ease.InQuad).SetUnscaled()
-            .OnComplete(() =>
-            {
-                if (!closing) return;
-                closing = false;
-                node.SetActive(false);
-                g.alpha = 1;
-            });
+        Tween.Cancel(node);
+        if (card != null)
+        {
+            Tween.Cancel(card);
+            card.rect.localScale = Vector2.One;
+        }
+        if (group != null) group.alpha = 1;
+        node.SetActive(false);
     }
 
     public override void Update()
     {
-        if (Topmost != this || closing) return;
+        if (Topmost != this || opened_frame == Time.frameCount) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             keys_taken_frame = Time.frameCount;
@@ -102,7 +99,6 @@ public sealed class ModalPopup : Component
 
     public override void OnDisable()
     {
-        closing = false;
         Let_go();
         if (group != null) group.alpha = 1;
     }

@@ -29,7 +29,7 @@ public sealed class PanelFade : Component
             g.alpha = k;
             float s = s0 + (1 - s0) * k;
             r.localScale = new Vector2(s, s);
-        }, Ease.OutQuad);
+        }, Ease.OutQuad).SetUnscaled();
     }
 
     public override void OnDisable()

@@ -145,8 +145,9 @@ public sealed class menu : Component
 
     private IEnumerator hide_menus_after(float t)
     {
+        // The menu's own motion runs on unscaled time: a box that holds the game must not hold the menu half-faded.
         float fade = Math.Clamp(fade_seconds, 0f, Math.Max(0f, t));
-        if (t - fade > 0) yield return Wait.Seconds(t - fade);
+        if (t - fade > 0) yield return Wait.SecondsRealtime(t - fade);
         var fading = new List<(Node node, CanvasGroup group)>();
         foreach (var n in new[] { panel_menu, panel_flatmenu, panel_modern_menu })
         {
@@ -156,8 +157,8 @@ public sealed class menu : Component
         }
         if (fade > 0 && fading.Count > 0)
         {
-            Tween.Custom(node, fade, k => { foreach (var f in fading) f.group.alpha = 1f - k; }, Ease.InOutQuad);
-            yield return Wait.Seconds(fade);
+            Tween.Custom(node, fade, k => { foreach (var f in fading) f.group.alpha = 1f - k; }, Ease.InOutQuad).SetUnscaled();
+            yield return Wait.SecondsRealtime(fade);
         }
         show(panel_menu, false);
         show(panel_flatmenu, false);

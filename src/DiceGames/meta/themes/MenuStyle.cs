@@ -90,7 +90,9 @@ public sealed class MenuStyle : Component, IMenuStyleStep
 
     public void change_font_modern() => set_labels(light_black, modern, 70);
 
-    public void change_font_handwritten() => set_labels(dark_black, handwritten, 140);
+    // The light theme's labels keep the menu's one label size: at the larger size a short word filled its
+    // whole button and sat beside a long one drawn small.
+    public void change_font_handwritten() => set_labels(dark_black, handwritten, 70);
 
     private void set_labels(Color colour, FontStyle face, float size)
     {

@@ -9,7 +9,12 @@ public sealed class PlayerPanel : Component
     public Image? _2021;
     public Image? _2020;
     public Image? _2019;
-    /// <summary>The background of the build's style (none in a custom style).</summary>
+    /// <summary>
+    /// The plain style lies on a picture the player chose: a glass ground there, so the name and the score
+    /// read on any picture.
+    /// </summary>
+    public Image? _Custom;
+    /// <summary>The background of the style in force.</summary>
     public Image? background;
     public animatedLabel? text_points;
     public Text? text_name;
@@ -17,16 +22,19 @@ public sealed class PlayerPanel : Component
     public Text? add;
 
     public static readonly Color DarkText = Color.Rgb(50, 50, 50);
-    private Color backgroundFill = Color.white;
     public static readonly Color LightText = Color.Rgb(230, 230, 230);
+    // Each background's own colour, as built: the seat's tint is laid over it, never over a tinted one.
+    private readonly Dictionary<Image, Color> fills = new();
 
     public override void Start() => set_PlayerPanelStyle();
 
     public void set_PlayerPanelStyle()
     {
+        var tint = background != null && fills.TryGetValue(background, out var f) ? Tint(background.color, f) : Color.white;
         Show(_2021, false);
         Show(_2020, false);
         Show(_2019, false);
+        Show(_Custom, false);
         SetTextColour(DarkText);
         switch (BuildStyle.button)
         {
@@ -36,11 +44,26 @@ public sealed class PlayerPanel : Component
                 background = _2021;
                 SetTextColour(LightText);
                 break;
-            default: background = null; break;
+            default:
+                background = _Custom;
+                SetTextColour(LightText);
+                break;
         }
         Show(background, true);
-        if (background != null) backgroundFill = background.color;
+        Remember(background);
+        // The seat keeps its tint (to move or faded) across a change of style.
+        set_background_color(tint);
     }
+
+    private void Remember(Image? i)
+    {
+        if (i != null && !fills.ContainsKey(i)) fills[i] = i.color;
+    }
+
+    /// <summary>The tint that turned a colour into the shown one (white when it is as built).</summary>
+    private static Color Tint(Color shown, Color fill) => new(
+        fill.r > 0 ? shown.r / fill.r : 1, fill.g > 0 ? shown.g / fill.g : 1, fill.b > 0 ? shown.b / fill.b : 1,
+        fill.a > 0 ? shown.a / fill.a : 1);
 
     /// <summary>The seat's turn begins: its name swells and shrinks back.</summary>
     public void change()
@@ -58,7 +81,8 @@ public sealed class PlayerPanel : Component
     public void set_background_color(Color c)
     {
         if (background == null) return;
-        var f = backgroundFill;
+        Remember(background);
+        var f = fills[background];
         background.color = new Color(f.r * c.r, f.g * c.g, f.b * c.b, f.a * c.a);
     }
 
@@ -86,8 +110,15 @@ public sealed class PlayerPanel : Component
         p._2019 = StyleBackground(root, "_2019", felt.header, felt.headerLine);
         p._2020 = StyleBackground(root, "_2020", light.header, light.headerLine);
         p._2021 = StyleBackground(root, "_2021", night.header, night.headerLine);
+        var plain = TablePalette.For(_GameVersion.ButtonStil._Custom);
+        p._Custom = StyleBackground(root, "_Custom", plain.seat, plain.seatLine);
+        foreach (var i in new[] { p._2019, p._2020, p._2021, p._Custom }) p.Remember(i);
 
         p.text_name = Ui.Label(root, "text_name", seatName, Look.BodySize, DarkText, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // A long name is drawn smaller, down to a readable size, and then cut with "…".
+        p.text_name.resizeTextMinSize = 38;
+        p.text_name.wrap = false;
+        p.text_name.ellipsis = true;
         p.text_name.rectTransform.Place(0.5f, 1f, 0, -55, 460, 70);
         p.text_points = animatedLabel.Create(root, "text_points", Look.TitleSize, DarkText);
         p.text_points.t!.text = "0";

@@ -25,7 +25,8 @@ public sealed class UI_elements : Component
     public Node? _2020_count;
     public Node? _2019_count;
     public Text?[] point_texts = new Text?[2];
-    public Color grey = Color.Rgb(128, 128, 128);
+    /// <summary>Point labels on the dark count plates (a light grey, so they read there).</summary>
+    public Color grey = Color.Hex("#D2DAD4");
     public Color black = Color.black;
     public Sprite? bg_2021;
     public Sprite? bg_2020;
@@ -69,11 +70,13 @@ public sealed class UI_elements : Component
     public override void Awake()
     {
         me = this;
+        Localization.languageChanged += show_rank_and_chapter;
     }
 
     public override void OnDestroy()
     {
         if (me == this) me = null;
+        Localization.languageChanged -= show_rank_and_chapter;
     }
 
     public override void Start()
@@ -88,9 +91,14 @@ public sealed class UI_elements : Component
         Confirm_Sign?.SetAsLastSibling();
     }
 
-    public void load_standard_style() => StyleGroups.Show(BuildStyle.button,
-        new(_2019, _2019_count, bg_2019), new(_2020, _2020_count, bg_2020), new(_2021, _2021_count, bg_2021),
-        point_texts, grey, black, game_background2D);
+    public void load_standard_style()
+    {
+        StyleGroups.Show(BuildStyle.button,
+            new(_2019, _2019_count, bg_2019), new(_2020, _2020_count, bg_2020), new(_2021, _2021_count, bg_2021),
+            point_texts, grey, black, game_background2D);
+        // The rest of the screen takes the style's palette too.
+        TableLook.me?.apply(BuildStyle.button);
+    }
 
     public void show_2D_background(bool b) => game_background2D?.SetActive(b);
 
@@ -141,7 +149,8 @@ public sealed class UI_elements : Component
     public void show_keep_info(bool on)
     {
         if (keep_info == null) return;
-        if (on && keep_info.GetComponentInChildren<Text>(true) is { } t) t.text = "min. " + NumberText.Of(settings.minimum_value);
+        if (on && keep_info.GetComponentInChildren<Text>(true) is { } t)
+            t.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("game.minimum"), NumberText.Of(settings.minimum_value));
         keep_info.SetActive(on);
     }
 
@@ -256,10 +265,12 @@ public sealed class UI_elements : Component
 
     private void show_rank_and_chapter()
     {
+        if (IsDestroyed) return;
         int rank = profile.Pref_int_get("Rank");
         int chapter = profile.Pref_int_get("HighestPlayableLevel");
         shown_rank_and_chapter = (rank, chapter);
-        if (Score_text != null) Score_text.text = "Rank Level: " + rank + "      Chapter: " + chapter;
+        if (Score_text != null)
+            Score_text.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("game.rank_chapter"), NumberText.Of(rank), NumberText.Of(chapter));
         if (ChapterNo != null) ChapterNo.text = NumberText.Of(chapter);
         if (RankNo != null) RankNo.text = NumberText.Of(rank);
     }
@@ -320,9 +331,12 @@ public sealed class UI_elements : Component
         }
 
         u.marker_panel = Ui.Group(panel, "marker_panel");
+        // A divider: a slim upright bar between the slots of one throw's dice and the next.
         for (int k = 1; k < u.markers.Length; k++)
         {
-            var t = Ui.Picture(u.marker_panel, "marker_template_" + k, Pictures.Marker(k + 1));
+            var t = Ui.Panel(u.marker_panel, "marker_template_" + k, Look.Accent, 6);
+            t.GetComponent<Image>()!.raycastTarget = false;
+            t.rect.sizeDelta = new Vector2(12, 122);
             t.SetActive(false);
             u.markers[k] = t;
         }

@@ -402,4 +402,37 @@ public class MenuTests
         Assert.True(m.panel_menu!.activeInHierarchy);
         Assert.False(Application.quitRequested);
     }
+
+    [Theory]
+    [InlineData("menu_profile", "panel_profile", "button_rename", "dialog_rename")]
+    [InlineData("menu_rules", "panel_rules", "open_combos", "panel_combos")]
+    public void Escape_closes_the_box_on_a_page_before_the_page(string button, string page, string opener, string box)
+    {
+        using var t = new MenuHost();
+        t.host.Tap(button);
+        t.host.Tap(opener);
+        Assert.True(t.Active(box));
+        t.host.Key(Key.Escape);
+        Assert.False(t.Active(box));
+        Assert.True(t.Active(page));
+        t.host.Key(Key.Escape);
+        Assert.False(t.Active(page));
+        Assert.True(t.Active("panel_menu"));
+    }
+
+    [Fact]
+    public void The_rename_box_has_the_keyboard_when_it_opens_and_Enter_takes_the_name()
+    {
+        using var t = new MenuHost();
+        t.host.Tap("menu_profile");
+        t.host.Tap("button_rename");
+        var field = t.host.Find("rename_input").GetComponent<InputField>()!;
+        Assert.True(field.isFocused);
+        field.text = "";
+        t.host.Type("Lena Maria");
+        t.host.Key(Key.Enter);
+        Assert.False(t.Active("dialog_rename"));
+        Assert.Equal("Lena Maria", Prefs.GetString("Name"));
+        Assert.Equal("Lena Maria", t.host.Text("profile_name"));
+    }
 }

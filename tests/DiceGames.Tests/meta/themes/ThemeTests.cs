@@ -31,7 +31,7 @@ public class ThemeTests
         {
             Assert.Equal(light ? s.dark_black : s.light_black, label!.color);
             Assert.Equal(light ? s.handwritten : s.modern, label.fontStyle);
-            Assert.Equal((light ? 140f : 70f, light ? 140f : 70f), (label.fontSize, label.resizeTextMaxSize));
+            Assert.Equal((70f, 70f), (label.fontSize, label.resizeTextMaxSize));
         }
         if (light) Assert.Equal("10000", UI_elements.me!.LogoText!.text);
     }
@@ -97,9 +97,9 @@ public class ThemeTests
             seen.Add(_GameVersion.me!.button_style.ToString());
         }
         Assert.Equal(styles.OrderBy(s => s), seen.OrderBy(s => s));
-        // The seats restyle with the drawn style: a custom style has no panel background.
+        // The seats restyle with the drawn style: the plain style's seat is of glass, so it reads on any picture.
         var seat = dice_script.me!.player[0]!;
-        Assert.Equal(_GameVersion.me!.button_style == _GameVersion.ButtonStil._Custom, seat.background == null);
+        Assert.Equal("_" + _GameVersion.me!.button_style.ToString().TrimStart('_'), seat.background!.node.name);
     }
 
     [Theory]

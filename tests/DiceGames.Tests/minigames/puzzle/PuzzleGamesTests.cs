@@ -48,7 +48,7 @@ public class PuzzleGamesTests
         var entries = File.Exists(Zelk_LB_Manager.SavePath) ? Zelk_LB_Manager.LoadLeaderboardData()! : Array.Empty<Zelk_LB_Data>();
         Assert.Equal(entry ? $"Player {r!.Value.rounds}" : "", string.Join(";", entries.Select(e => $"{e.playerName} {e.playerScore}")));
         // The first entry creates the table's file, and says so.
-        Assert.DoesNotContain(sim.Host.Log, e => e.Level != LogLevel.Info && e.Message != Zelk_LB_Manager.NoFileWarning);
+        Assert.DoesNotContain(sim.Host.Log, e => e.Level >= LogLevel.Warning && e.Message != Zelk_LB_Manager.NoFileWarning);
         // Play again started the next game in a new scene.
         sim.Host.Step(2);
         Assert.NotSame(ended, sim.Controller);
@@ -82,7 +82,7 @@ public class PuzzleGamesTests
             Assert.Equal(ended!.winner, r!.Value.winner);
             rounds.Add(r.Value.rounds);
         }
-        Assert.DoesNotContain(sim.Host.Log, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(sim.Host.Log, e => e.Level >= LogLevel.Warning);
         // A sheet takes many turns to fill.
         Assert.InRange(rounds.Min(), 8, 40);
     }

@@ -43,26 +43,26 @@ public class SmallWidgetTests
     [InlineData(_GameVersion.GameVersion.Dice_TY_2D, "_2019", false)]
     [InlineData(_GameVersion.GameVersion.Dice_QOR_2D, "_2020", false)]
     [InlineData(_GameVersion.GameVersion.Dice_Kestan_2D, "_2021", true)]
-    [InlineData(_GameVersion.GameVersion.Tessly, null, false)]
+    [InlineData(_GameVersion.GameVersion.Tessly, "_Custom", true)]
     public void A_seat_panel_shows_the_background_of_the_button_style(_GameVersion.GameVersion edition, string? shown, bool lightText)
     {
         using var host = Start(c => PlayerPanel.Create(c, "player_1", "Anna"), edition);
         var p = host.Get<PlayerPanel>("player_1");
-        var visible = new[] { p._2019, p._2020, p._2021 }.Where(i => i!.node.active).Select(i => i!.node.name).ToArray();
+        var visible = new[] { p._2019, p._2020, p._2021, p._Custom }.Where(i => i!.node.active).Select(i => i!.node.name).ToArray();
         Assert.Equal(shown == null ? Array.Empty<string>() : new[] { shown }, visible);
         Assert.Equal(shown, p.background?.node.name);
         var colour = lightText ? PlayerPanel.LightText : PlayerPanel.DarkText;
         Assert.Equal(colour, p.text_name!.color);
         Assert.Equal(colour, p.text_points!.t!.color);
 
-        // Fading the seat not to move keeps the style's own colour underneath.
+        // Fading the seat not to move keeps the style's own colour underneath, also across a restyle.
+        var own = p.background!.color;
         p.set_background_color(Color.white.WithAlpha(0.3f));
-        if (p.background != null)
-        {
-            Assert.Equal(0.3f, p.background.color.a, 3);
-            p.set_background_color(Color.white);
-            Assert.Equal(1f, p.background.color.a, 3);
-        }
+        Assert.Equal(own.a * 0.3f, p.background.color.a, 3);
+        p.set_PlayerPanelStyle();
+        Assert.Equal(own.a * 0.3f, p.background.color.a, 3);
+        p.set_background_color(Color.white);
+        Assert.Equal(own, p.background.color);
     }
 
     [Fact]

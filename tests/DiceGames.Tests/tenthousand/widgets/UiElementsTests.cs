@@ -55,19 +55,19 @@ public class UiElementsTests
     {
         using (var s = new Screen())
         {
-            Assert.Equal("Rank Level: 1      Chapter: 1", s.ui.Score_text!.text);
+            Assert.Equal("Rank 1 · Chapter 1", s.ui.Score_text!.text);
             Assert.Equal((1, 1), (Prefs.GetInt("Rank", 0), Prefs.GetInt("HighestPlayableLevel", 0)));
         }
         using (var s = new Screen(prefs: () => { Prefs.SetInt("Rank", 7); Prefs.SetInt("HighestPlayableLevel", 23); }))
         {
-            Assert.Equal("Rank Level: 7      Chapter: 23", s.ui.Score_text!.text);
+            Assert.Equal("Rank 7 · Chapter 23", s.ui.Score_text!.text);
             Assert.Equal(("7", "23"), (s.ui.RankNo!.text, s.ui.ChapterNo!.text));
 
             // The scene outlives a game: a rank won or a chapter opened meanwhile shows on the next frame.
             Prefs.SetInt("Rank", 8);
             Prefs.SetInt("HighestPlayableLevel", 24);
             s.host.Step();
-            Assert.Equal("Rank Level: 8      Chapter: 24", s.ui.Score_text!.text);
+            Assert.Equal("Rank 8 · Chapter 24", s.ui.Score_text!.text);
             Assert.Equal(("8", "24"), (s.ui.RankNo!.text, s.ui.ChapterNo!.text));
         }
     }
@@ -158,7 +158,7 @@ public class UiElementsTests
         float lastOfGroup = row.GetChild(3).rect.position.X, next = row.GetChild(4).rect.position.X;
         Assert.Equal((lastOfGroup + next) / 2, marker.rect.position.X, 2);
         Assert.Equal(row.GetChild(3).rect.position.Y, marker.rect.position.Y, 2);
-        Assert.Same(Pictures.Marker(3), marker.GetComponent<Image>()!.sprite);
+        Assert.Equal("marker_3", marker.name);
         Assert.Equal(1, s.ui.counter);
 
         s.ui.delete_marker();
