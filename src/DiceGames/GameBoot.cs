@@ -25,5 +25,6 @@ public sealed class GameBoot : IGameBoot
             _GameVersion.build_edition = _GameVersion.ParseEdition(options.Edition);
         TextTables.RegisterAll();
         SceneRegistry.RegisterAll();
+        LinkNotice.Install();
     }
 }

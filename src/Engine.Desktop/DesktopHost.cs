@@ -61,6 +61,7 @@ public static class DesktopHost
                     Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}");
                     Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
                     if (!WindowPointerEvents.Install()) Log.Info("mouse buttons are read once a frame");
+                    Application.clipboard = new RaylibClipboard();
                     Raylib.SetWindowMinSize(270, 480);
                     fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
                     // The loop keeps the rate itself: a frame with nothing new to show is not drawn at all.
@@ -110,6 +111,11 @@ public static class DesktopHost
     }
 
     private sealed class NoWindowException(string why) : Exception(why);
+
+    private sealed class RaylibClipboard : IClipboard
+    {
+        public void SetText(string text) => Raylib.SetClipboardText(text);
+    }
 
     private static volatile bool signalled;
 

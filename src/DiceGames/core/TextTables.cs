@@ -10,6 +10,7 @@ public static class TextTables
         ProfileTexts.Table,
         OptionsTexts.Table,
         GameTexts.Table,
+        LinkTexts.Table,
         LeaderboardTexts.Table,
         MemoryTexts.Table,
         ReactionTexts.Table,

@@ -32,7 +32,11 @@ public sealed class HeadlessHost : IDisposable
                 Headless = true,
                 DataDir = dataDir,
                 LogToFile = options.LogToFile,
-                Open = () => Application.urlOpener = new Recorder(urls),
+                Open = () =>
+                {
+                    Application.urlOpener = new Recorder(urls, this);
+                    Application.clipboard = new ClipboardRecorder(this);
+                },
             });
             session = Session.Generation;
         }
@@ -53,6 +57,10 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<Analytics.Event> Events => Analytics.Events;
     public IReadOnlyList<Log.Entry> Log => Engine.Log.Entries;
     public IReadOnlyList<string> OpenedUrls => urls;
+    /// <summary>Links no program takes: opening them fails (as on a machine without a browser).</summary>
+    public bool LinksFail { get; set; }
+    /// <summary>What was last put on the clipboard.</summary>
+    public string? Clipboard { get; private set; }
     /// <summary>The preference store of this session.</summary>
     public PrefsView Prefs { get; } = new();
     public ScriptedInput Input => input;
@@ -172,8 +180,17 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private sealed class Recorder(List<string> urls) : IUrlOpener
+    private sealed class Recorder(List<string> urls, HeadlessHost host) : IUrlOpener
     {
-        public void Open(string url) => urls.Add(url);
+        public void Open(string url)
+        {
+            urls.Add(url);
+            if (host.LinksFail) throw new InvalidOperationException("no program takes links here");
+        }
+    }
+
+    private sealed class ClipboardRecorder(HeadlessHost host) : IClipboard
+    {
+        public void SetText(string text) => host.Clipboard = text;
     }
 }

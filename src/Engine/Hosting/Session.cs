@@ -69,6 +69,7 @@ public static class Session
         if (options.Seed is int seed) Rng.Seed(seed);
         Input.source = platform.Input;
         Ads.Install(options.Ads, app);
+        Application.Install();
 
         platform.Open?.Invoke();
 

@@ -26,6 +26,13 @@ public static class Application
     public static int sleepTimeout { get; set; } = -1;
     public static string orientation { get; set; } = "Portrait";
     public static IUrlOpener? urlOpener { get; set; }
+    public static IClipboard? clipboard { get; set; }
+    /// <summary>
+    /// A link that could not be opened (no browser or mail program took it): raised on the main thread, at
+    /// once or when the opener gives up, so the app can say so and hand the address over another way.
+    /// </summary>
+    public static event Action<string>? urlNotOpened;
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<string> failedUrls = new();
     public static IReadOnlyList<string> OpenedUrls => opened;
     public static event Action? quitting;
 
@@ -96,8 +103,43 @@ public static class Application
         }
         opened.Add(url!);
         try { (urlOpener ?? DefaultOpener.Instance).Open(url!); }
-        catch (Exception e) { Log.Error($"opening URL failed: {e.Message}"); return false; }
+        catch (Exception e)
+        {
+            Log.Warn($"no program could open {Log.Quote(url)}: {e.Message}");
+            failedUrls.Enqueue(url!);
+            return false;
+        }
         return true;
+    }
+
+    /// <summary>An opener that gave up later (from any thread): the app hears of it at the next frame.</summary>
+    public static void ReportUrlNotOpened(string url) => failedUrls.Enqueue(url);
+
+    /// <summary>Puts a text on the clipboard; false where there is none.</summary>
+    public static bool CopyToClipboard(string text)
+    {
+        if (clipboard == null) return false;
+        try { clipboard.SetText(text); return true; }
+        catch (Exception e) { Log.Warn($"the clipboard took nothing: {e.Message}"); return false; }
+    }
+
+    /// <summary>The services step: links that could not be opened are told on the main thread.</summary>
+    internal static void RunFrame()
+    {
+        while (failedUrls.TryDequeue(out var url))
+        {
+            try { urlNotOpened?.Invoke(url); }
+            catch (Exception e) { Log.Error($"a handler of a link not opened failed: {e}"); }
+        }
+    }
+
+    /// <summary>Puts the application's step in the services slot of the frame (every session start does).</summary>
+    internal static void Install() => FrameSystems.Register(FrameSlot.Services, ApplicationSystem.Instance);
+
+    private sealed class ApplicationSystem : IFrameSystem
+    {
+        public static readonly ApplicationSystem Instance = new();
+        public void Run(float dt) => RunFrame();
     }
 
     private static string ReadVersion()
@@ -119,7 +161,15 @@ public static class Application
             var psi = new ProcessStartInfo(program) { UseShellExecute = false };
             if (OperatingSystem.IsWindows()) psi.ArgumentList.Add("url.dll,FileProtocolHandler");
             psi.ArgumentList.Add(url);
-            using var p = Process.Start(psi);
+            var p = Process.Start(psi) ?? throw new InvalidOperationException(program + " did not start");
+            // The opener says later whether anything took the link; the game does not wait for it.
+            _ = Task.Run(() =>
+            {
+                using (p)
+                {
+                    if (p.WaitForExit(20000) && p.ExitCode != 0) ReportUrlNotOpened(url);
+                }
+            });
         }
     }
 
@@ -129,6 +179,9 @@ public static class Application
         quitRequested = false;
         opened.Clear();
         urlOpener = null;
+        clipboard = null;
+        urlNotOpened = null;
+        failedUrls.Clear();
         quitting = null;
         targetFrameRate = 60;
         sleepTimeout = -1;

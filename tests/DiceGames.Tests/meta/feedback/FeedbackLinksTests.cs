@@ -148,4 +148,38 @@ public class FeedbackLinksTests
         foreach (var key in new[] { "AppStore", "PlayStore", "AppLink.Android.Brasko._10000.2D", "AppLink.Apple._10000.2D" })
             Assert.True(Application.IsAllowedUrl(BuildSettings.Get(key)), key);
     }
+
+    [Theory]
+    [InlineData("mailto:someone@example.org?subject=Feedback%20to", "someone@example.org")]
+    [InlineData("https://example.org/dev?id=7", "https://example.org/dev?id=7")]
+    public void A_link_nothing_opens_is_told_with_its_address_which_goes_to_the_clipboard(string url, string shown)
+    {
+        using var t = new MenuHost();
+        t.host.LinksFail = true;
+        Assert.False(Application.OpenURL(url));
+        t.host.Step();
+        Assert.Equal(shown, t.host.Clipboard);
+        Assert.True(t.Active("link_notice"));
+        Assert.Equal(shown, t.host.Text("link_notice_address"));
+        Assert.Equal(LinkTexts.English["links.not_opened"], t.host.Text("link_notice_title"));
+        // A tap, or a while, takes it away.
+        t.host.Tap("link_notice");
+        Assert.False(t.Active("link_notice"));
+        Application.OpenURL(url);
+        t.host.Step();
+        Assert.True(t.Active("link_notice"));
+        t.host.Advance(LinkNotice.ShownSeconds + 0.5);
+        Assert.False(t.Active("link_notice"));
+    }
+
+    [Fact]
+    public void The_more_games_button_tells_when_its_page_cannot_be_opened()
+    {
+        using var t = new MenuHost();
+        t.host.LinksFail = true;
+        t.host.Tap("menu_more_games");
+        t.host.Step();
+        Assert.True(t.Active("link_notice"));
+        Assert.Equal(_GameVersion.me!.DownloadPortal, t.host.Clipboard);
+    }
 }
