@@ -35,22 +35,8 @@ public sealed class LanguageChoice : Component
             refresh();
             return;
         }
-        rename_defaults(before, language);
         Localization.SetLanguage(language);
         Prefs.Save();
-    }
-
-    /// <summary>Seat names still at the old language's default take the new one's; names the player typed stay.</summary>
-    private static void rename_defaults(string from, string to)
-    {
-        Swap("Name", profile.default_name(from), profile.default_name(to));
-        Swap("Friend", profile.default_friend_name(from), profile.default_friend_name(to));
-        Swap("AI", profile.default_computer_name(from), profile.default_computer_name(to));
-    }
-
-    private static void Swap(string key, string old, string fresh)
-    {
-        if (Prefs.HasKey(key) && Prefs.GetString(key, "") == old) Prefs.SetString(key, fresh);
     }
 
     private void refresh()

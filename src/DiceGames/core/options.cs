@@ -128,7 +128,7 @@ public sealed class options : Component
             "Name" => profile.default_name(lang),
             "Friend" => profile.default_friend_name(lang),
             "AI" => profile.default_computer_name(lang),
-            _ => "Friend2",
+            _ => profile.default_friend2_name(lang),
         };
     }
 

@@ -220,12 +220,43 @@ public sealed class profile : Component
 
     // ---- names and identity ----
 
+    // Names start with a capital in every language.
     public static string default_name(string language) => language switch
     {
         "German" => "Spieler",
-        "Spanish" => "jugador",
+        "Spanish" => "Jugador",
         _ => "Player",
     };
+
+    public static string default_friend2_name(string language) => language switch
+    {
+        "German" => "Freund2",
+        "Spanish" => "Amigo2",
+        _ => "Friend2",
+    };
+
+    private static readonly string[] languages = { "English", "German", "Spanish" };
+
+    /// <summary>
+    /// Seat names still at a default (of any language, the older small "jugador" too) take the current
+    /// language's default; names the player typed stay as they are.
+    /// </summary>
+    public static void names_follow_language()
+    {
+        string lang = Localization.CurrentLanguage;
+        Follow("Name", default_name, lang, "jugador");
+        Follow("Friend", default_friend_name, lang);
+        Follow("Friend2", default_friend2_name, lang);
+        Follow("AI", default_computer_name, lang);
+    }
+
+    private static void Follow(string key, Func<string, string> of, string lang, string? older = null)
+    {
+        if (!Prefs.HasKey(key)) return;
+        var stored = Prefs.GetString(key, "");
+        bool isDefault = stored == older || languages.Any(l => of(l) == stored);
+        if (isDefault && stored != of(lang)) Prefs.SetString(key, of(lang));
+    }
 
     public static string default_computer_name(string language) => language == "Spanish" ? "Computadora" : "Computer";
 
@@ -242,6 +273,7 @@ public sealed class profile : Component
     /// </summary>
     public void update_names()
     {
+        names_follow_language();
         string lang = Localization.CurrentLanguage;
         // A stored name with nothing to show (blanks, control characters only) counts as missing.
         if (!has_name("Name")) Prefs.SetString("Name", default_name(lang));

@@ -13,6 +13,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 {
     public Text? textComponent;
     public Text? placeholder;
+    /// <summary>The caret: a thin bar placed after the text while the field has the keyboard (blinking).</summary>
+    public Graphic? caret;
+    /// <summary>Shown while the field has the keyboard (a coloured outline, say).</summary>
+    public Node? focusIndicator;
     /// <summary>Most characters (UTF-16 units) the text may hold; 0 for no limit.</summary>
     public int characterLimit;
     public bool readOnly;
@@ -76,7 +80,36 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned);
     }
 
-    public override void Start() => Refresh();
+    public override void Start()
+    {
+        Refresh();
+        focusIndicator?.SetActive(isFocused);
+        ShowCaret();
+    }
+
+    /// <summary>The caret stands after the last letter as the text is drawn (left, centred or right in its box).</summary>
+    private void ShowCaret()
+    {
+        if (caret == null) return;
+        bool on = caretVisible;
+        if (caret.node.active != on) caret.node.SetActive(on);
+        if (!on || textComponent == null) return;
+        var t = textComponent;
+        var r = t.rectTransform.rect;
+        var l = t.Layout();
+        float w = Math.Min(l.Width, r.Width);
+        float x = t.alignment switch
+        {
+            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => w / 2,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.Width / 2,
+            _ => -r.Width / 2 + w,
+        };
+        var cr = caret.rectTransform;
+        // Placed in the text's own box, whatever its parent.
+        var centre = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X + r.Width / 2 + x + 4, r.Y + r.Height / 2), t.rectTransform.localToWorld);
+        cr.position = centre;
+        cr.sizeDelta = new System.Numerics.Vector2(cr.sizeDelta.X, Math.Max(8, l.FontSize * 1.1f));
+    }
 
     private void Refresh()
     {
@@ -104,17 +137,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         isFocused = true;
         focusedAt = Time.unscaledNow;
+        focusIndicator?.SetActive(true);
+        ShowCaret();
     }
 
     public void OnDeselect()
     {
         if (!isFocused) return;
         isFocused = false;
+        focusIndicator?.SetActive(false);
+        ShowCaret();
         onEndEdit.Invoke(value);
     }
 
     public override void Update()
     {
+        ShowCaret();
         if (!isFocused) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
         if (!readOnly)

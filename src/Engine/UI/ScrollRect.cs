@@ -17,8 +17,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public bool inertia = true;
     /// <summary>Share of the glide speed kept after one second.</summary>
     public float decelerationRate = 0.135f;
-    /// <summary>Canvas units per wheel notch.</summary>
-    public float scrollSensitivity = 80f;
+    /// <summary>Canvas units per wheel notch: about three lines of body text (48 units, line height 1.2).</summary>
+    public float scrollSensitivity = 3 * 48 * TextMetrics.LineHeightFactor;
     public readonly UiEvent<Vector2> onValueChanged = new();
 
     private const float StopSpeed = 20f;

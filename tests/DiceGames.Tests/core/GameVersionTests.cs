@@ -218,4 +218,15 @@ public class GameVersionTests
         Assert.Equal("Roulette", ev.name);
         Assert.Equal(new Dictionary<string, object?> { ["Game_Type"] = "_YatziGameVersion3" }, ev.values);
     }
+
+    [Fact]
+    public void The_build_knows_exactly_the_editions_of_the_game()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "DiceGames.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var project = File.ReadAllText(Path.Combine(dir!.FullName, "src", "DiceGames", "DiceGames.csproj"));
+        var known = System.Text.RegularExpressions.Regex.Match(project, "<KnownEditions>([^<]*)</KnownEditions>").Groups[1].Value;
+        Assert.Equal(Enum.GetNames<_GameVersion.GameVersion>(), known.Split(';'));
+    }
 }

@@ -114,7 +114,7 @@ public class LocalizationTests
             Prefs.SetString("AI", "Computer");
         });
         t.host.Tap("language_Spanish");
-        Assert.Equal(("jugador", "Lena", "Computadora"), (Prefs.GetString("Name"), Prefs.GetString("Friend"), Prefs.GetString("AI")));
+        Assert.Equal(("Jugador", "Lena", "Computadora"), (Prefs.GetString("Name"), Prefs.GetString("Friend"), Prefs.GetString("AI")));
         Assert.True(t.host.Find("language_Spanish").GetComponent<Image>()!.color == MenuTheme.Current.accent);
     }
 }

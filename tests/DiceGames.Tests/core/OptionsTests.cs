@@ -246,8 +246,8 @@ public class OptionsTests
 
     [Theory]
     [InlineData("English", "Player", "Friend", "Friend2", "Computer")]
-    [InlineData("German", "Spieler", "Freund", "Friend2", "Computer")]
-    [InlineData("Spanish", "jugador", "Amigo", "Friend2", "Computadora")]
+    [InlineData("German", "Spieler", "Freund", "Freund2", "Computer")]
+    [InlineData("Spanish", "Jugador", "Amigo", "Amigo2", "Computadora")]
     public void Emptied_fields_store_the_defaults_of_the_language_and_show_them(string language, string player, string friend, string friend2, string computer)
     {
         using var host = Start();

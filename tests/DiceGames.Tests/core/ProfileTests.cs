@@ -164,9 +164,9 @@ public class ProfileTests
 
     [Theory]
     [InlineData("English", false, "Player", "Computer")]
-    [InlineData("Spanish", false, "jugador", "Computadora")]
+    [InlineData("Spanish", false, "Jugador", "Computadora")]
     [InlineData("German", true, "Spieler", "Freund")]
-    [InlineData("Spanish", true, "jugador", "Amigo")]
+    [InlineData("Spanish", true, "Jugador", "Amigo")]
     public void Missing_names_take_the_language_defaults_and_the_seats_show_them(string language, bool friend, string player, string seat1)
     {
         using var host = Start();

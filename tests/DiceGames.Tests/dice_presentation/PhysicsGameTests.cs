@@ -26,6 +26,8 @@ public class PhysicsGameTests
         while (ended == null)
         {
             Assert.True(t.host.Now < deadline, $"the game did not end: scores {t.ds.score[0]}:{t.ds.score[1]}, state {t.ds.play_state}, seat {t.ds.cp}, throwing {t.ds.throw_in_progress}, dicing {t.m.dicing_ongoing}, running {t.ds.game_running}, dice {string.Join(",", t.records.Select(d => d.dice_value + ":" + d.state + ":" + d.wuerfel!.state))}; log {string.Join(" | ", t.host.Log.TakeLast(8).Select(e => e.Message))}");
+            // A rank won on the way holds the game until its pop-up is tapped.
+            if (t.host.Find("panel_new_level").activeInHierarchy) t.host.Tap("panel_new_level");
             if (!t.ds.accepts_input)
             {
                 t.host.Step();

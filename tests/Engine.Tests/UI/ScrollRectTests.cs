@@ -90,7 +90,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_by_its_sensitivity()
+    public void The_wheel_scrolls_about_three_lines_of_body_text_a_notch()
     {
         var (host, sr, _) = Make();
         using var _h = host;
@@ -100,6 +100,7 @@ public class ScrollRectTests
         host.Input.ScrollDelta = 0;
         host.Step();
         Assert.Equal(1160f + sr.scrollSensitivity, ContentTop(sr), 2);
+        Assert.InRange(sr.scrollSensitivity, 2.5f * 48 * 1.2f, 3.5f * 48 * 1.2f);
     }
 
     [Fact]

@@ -473,7 +473,10 @@ public static class GameScreen
         var badge = Ui.Picture(n, "rank_badge", Art.Circle(160), Look.Accent);
         badge.rect.Place(0.5f, 0.5f, -478, -2, 96, 96);
         bar.rank_badge = Ui.Label(badge, "rank", "", 50, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        bar.rank_badge.rectTransform.Stretch(8, 8, 8, 8);
+        // Any rank the store may hold fits the badge, a long one smaller.
+        bar.rank_badge.resizeTextMinSize = 9;
+        bar.rank_badge.wrap = false;
+        bar.rank_badge.rectTransform.Stretch(5, 5, 5, 5);
         return bar;
     }
 

@@ -235,6 +235,7 @@ public static class OptionsScreen
             input.placeholder = Ui.Label(box, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
             input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
             Localized.Bind(input.placeholder, "options.name_hint");
+            input.Dressed(Look.Text, Look.Accent);
             return input;
         }
 

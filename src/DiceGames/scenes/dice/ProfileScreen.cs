@@ -102,6 +102,7 @@ public static class ProfileScreen
         input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
         input.placeholder = L(Ui.Label(field, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft), "profile.your_name");
         input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
+        input.Dressed(Look.Text, Look.Accent);
 
         float buttons = note == null ? -170 : -230;
         var ok = L(Ui.Button(card, prefix + "_ok", "", color: Look.Good), "profile.ok").At(200, buttons, 340, Look.ButtonHeight);

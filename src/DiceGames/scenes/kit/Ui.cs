@@ -134,6 +134,24 @@ public static class Ui
         return dd;
     }
 
+    /// <summary>
+    /// A text field's caret (a thin bar after the text, blinking while the field has the keyboard) and its
+    /// focus ring (a stronger outline over the field while it has the keyboard).
+    /// </summary>
+    public static InputField Dressed(this InputField input, Color caret, Color focus, int radius = 24)
+    {
+        var box = input.node;
+        var ring = Outline(box, focus, radius, 7);
+        ring.name = "focus_ring";
+        ring.SetActive(false);
+        input.focusIndicator = ring;
+        var bar = Rect(box, "caret", caret);
+        bar.rect.sizeDelta = new Vector2(5, 56);
+        bar.SetActive(false);
+        input.caret = bar.GetComponent<Image>();
+        return input;
+    }
+
     /// <summary>A transparent full-screen element that swallows taps to what lies below.</summary>
     public static Node Shield(Node parent, string name, Color? dim = null)
     {
