@@ -26,6 +26,7 @@ public static class TextTables
         CounterTexts.Table,
         StatisticsTexts.Table,
         CoachTexts.Table,
+        StoryTexts.Table,
     };
 
     public static void RegisterAll()

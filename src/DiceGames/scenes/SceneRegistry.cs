@@ -8,6 +8,7 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         SceneManager.Register(SceneNames.Dice, DiceScene.Build);
+        SceneManager.Register(SceneNames.StoryMap, StoryMapScene.Build);
         SceneManager.Register(SceneNames.Memory, MemoryScene.Build);
         SceneManager.Register(SceneNames.Reaction, ReactionScene.Build);
         SceneManager.Register(SceneNames.Helix, HelixScene.Build);

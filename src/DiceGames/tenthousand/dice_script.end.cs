@@ -53,7 +53,11 @@ public sealed partial class dice_script
             if (flat) Fireworks.me?.Change_to_Overlay();
             time_over_panel?.SetActive(false);
             round_over_panel?.SetActive(false);
-            if (settings.story_mode) SceneManager.LoadScene(SceneNames.StoryMap);
+            if (settings.story_mode)
+            {
+                if (settings.won) count_story_stars(settings.current_level);
+                SceneManager.LoadScene(SceneNames.StoryMap);
+            }
             else start_game();
             yield break;
         }

@@ -41,7 +41,13 @@ public class SoakTests
         var lastAdd = new string[2];
         dice_script? ended = null;
         int[] endScores = new int[2];
-        ds.game_ended += d => { ended = d; endScores = [d.score[0], d.score[1]]; };
+        ds.game_ended += d =>
+        {
+            ended = d;
+            endScores = [d.score[0], d.score[1]];
+            // A chapter's game would go on to the story map; here the next game follows in the same scene.
+            settings.story_mode = false;
+        };
 
         for (int game = 0; game < Games; game++)
         {
@@ -108,7 +114,7 @@ public class SoakTests
         settings.story_mode = random.Next(4) == 0 || Prefs.GetInt("exactly") == 1 || settings.minimum_value == 1000;
         if (settings.story_mode)
         {
-            // A chapter's goal: a target with a round or time limit (the story map is not loaded here).
+            // A chapter's goal: a target with a round or time limit.
             settings.dyn_win_score = settings.std_win_score;
             settings.win_rounds = random.Next(2) == 0 ? random.Next(3, 25) : 0;
             settings.win_time = settings.win_rounds == 0 ? random.Next(1, 6) : 0;

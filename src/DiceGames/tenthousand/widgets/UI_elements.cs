@@ -257,7 +257,7 @@ public sealed class UI_elements : Component
     // The dice scene lives on from game to game: a rank won or a chapter opened since its start shows at once.
     public override void Update()
     {
-        if ((profile.Pref_int_get("Rank"), profile.Pref_int_get("HighestPlayableLevel")) != shown_rank_and_chapter)
+        if ((profile.Pref_int_get("Rank"), dice_script.HighestPlayableLevel()) != shown_rank_and_chapter)
             show_rank_and_chapter();
     }
 
@@ -267,7 +267,7 @@ public sealed class UI_elements : Component
     {
         if (IsDestroyed) return;
         int rank = profile.Pref_int_get("Rank");
-        int chapter = profile.Pref_int_get("HighestPlayableLevel");
+        int chapter = dice_script.HighestPlayableLevel();
         shown_rank_and_chapter = (rank, chapter);
         if (Score_text != null)
             Score_text.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("game.rank_chapter"), NumberText.Of(rank), NumberText.Of(chapter));

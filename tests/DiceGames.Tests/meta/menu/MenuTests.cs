@@ -190,11 +190,9 @@ public class MenuTests
             Assert.Equal(SceneManager.IsRegistered("game"), t.host.TryFind("menu_story") != null);
             var scene = t.host.Scene;
             M.start_MiniGame("Nowhere");
-            M.open_story_mode();
             t.host.Step();
             Assert.Same(scene, t.host.Scene);
             Assert.Contains(t.host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Nowhere\""));
-            Assert.Contains(t.host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("\"game\""));
         }
     }
 
