@@ -161,20 +161,20 @@ public static class StatisticsScreen
         var game = canvas.Find("panel_game");
         if (game == null) return;
         var b = Ui.Picture(game, "statistics_button", Chart(), Color.white, raycast: true);
-        b.rect.Place(0.5f, 1, -345, -65, 124, 124);
+        b.rect.Place(0.5f, 1, -330, -65, 124, 124);
         b.GetComponent<Image>()!.preserveAspect = true;
         b.AddComponent<Button>().onClick.AddListener(panel.open);
     }
 
-    /// <summary>Three rising bars on a soft round plate.</summary>
+    /// <summary>Three rising bars in a faint ring, white, as the header's other round buttons.</summary>
     private static Sprite Chart() => Art.Cached("statistics_chart", () =>
     {
         using var r = new Raster(128, 128);
-        r.Fill(Shape.Circle(64, 64, 56), Color.white.WithAlpha(0.16f));
-        r.Fill(Shape.Box(40, 80, 9, 16, 4), Color.white);
-        r.Fill(Shape.Box(64, 68, 9, 28, 4), Color.white);
-        r.Fill(Shape.Box(88, 56, 9, 40, 4), Color.white);
-        r.Fill(Shape.Line(28, 98, 100, 98, 3.5f), Color.white);
+        r.Fill(Shape.Circle(64, 64, 51).Onion(2.6f), Color.white.WithAlpha(0.35f));
+        r.Fill(Shape.Box(45, 78, 6, 12, 2.5f), Color.white);
+        r.Fill(Shape.Box(64, 70, 6, 20, 2.5f), Color.white);
+        r.Fill(Shape.Box(83, 61, 6, 29, 2.5f), Color.white);
+        r.Fill(Shape.Line(36, 94, 92, 94, 2.5f), Color.white);
         return r.ToSprite("statistics_chart");
     });
 }
