@@ -74,6 +74,9 @@ public class StoryModeTests
             }
         }
         host.Tap("keep_button");
+        // A rank won on the way holds the game until its box is tapped.
+        host.Advance(1.6);
+        if (host.TryFind("panel_new_level") is { activeInHierarchy: true } rankUp) host.Tap(rankUp);
     }
 
     private static void BackOnTheMap(HeadlessHost host) =>
@@ -178,6 +181,9 @@ public class StoryModeTests
         // Quitting the chapter's game goes back to the map and changes nothing.
         ds = Play(host, 9);
         host.Tap("game_back");
+        // Leaving a running game asks first; Enter confirms.
+        host.Advance(0.5);
+        host.Key(Key.Enter);
         BackOnTheMap(host);
         Assert.Equal((0, 9), (host.Prefs.GetInt("Level.009.StarsCount"), host.Prefs.GetInt("HighestPlayableLevel")));
     }
