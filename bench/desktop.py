@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Desktop figures of the app against a bare window with the same two fonts, in the same run.
 
-Builds both in Release, then runs each under a virtual display in turn, several times:
+Builds both as the app ships (published for this machine with precompiled code, `--plain` for plain Release
+builds), then runs each under a virtual display in turn, several times:
   first frame   the "first frame after N ms" line each prints (time from process start)
   CPU per frame whole-process user+system CPU over a stretch of the run, divided by the frames drawn in it
                 (both draw at the display rate, 60 frames a second)
@@ -16,6 +17,7 @@ game screen; --tap presses other buttons (names of nodes) in order.
 import argparse
 import hashlib
 import os
+import platform
 import re
 import shutil
 import statistics
@@ -29,13 +31,26 @@ APP_ROOT = ROOT
 TICKS = os.sysconf("SC_CLK_TCK")
 
 
-def build(edition):
-    out_app = os.path.join(tempfile.gettempdir(), "dicegames-bench-app-" + edition + "-" + hashlib.sha1(APP_ROOT.encode()).hexdigest()[:10])
-    out_bare = os.path.join(tempfile.gettempdir(), "dicegames-bench-bare")
+def rid():
+    machine = platform.machine().lower()
+    arch = {"x86_64": "x64", "amd64": "x64", "aarch64": "arm64", "arm64": "arm64"}.get(machine, machine)
+    system = {"linux": "linux", "darwin": "osx", "windows": "win"}[platform.system().lower()]
+    return f"{system}-{arch}"
+
+
+def build(edition, plain):
+    """Both as the app ships: published for this machine with precompiled code (or plain Release builds)."""
+    suffix = "-plain" if plain else "-r2r"
+    out_app = os.path.join(tempfile.gettempdir(), "dicegames-bench-app-" + edition + "-" + hashlib.sha1(APP_ROOT.encode()).hexdigest()[:10] + suffix)
+    out_bare = os.path.join(tempfile.gettempdir(), "dicegames-bench-bare" + suffix)
     for proj, out, extra in ((os.path.join(APP_ROOT, "src", "DiceGames"), out_app, ["-p:Edition=" + edition]),
                              (os.path.join(ROOT, "bench", "BareWindow"), out_bare, [])):
-        subprocess.run(["dotnet", "build", proj, "-c", "Release", "-nologo", "-v", "q", "-o", out] + extra,
-                       check=True, stdout=subprocess.DEVNULL)
+        if plain:
+            cmd = ["dotnet", "build", proj, "-c", "Release", "-nologo", "-v", "q", "-o", out] + extra
+        else:
+            cmd = ["dotnet", "publish", proj, "-c", "Release", "-r", rid(), "--self-contained", "false",
+                   "-p:PublishReadyToRun=true", "-nologo", "-v", "q", "-o", out] + extra
+        subprocess.run(cmd, check=True, stdout=subprocess.DEVNULL)
     return os.path.join(out_app, "DiceGames.dll"), os.path.join(out_bare, "BareWindow.dll")
 
 
@@ -101,6 +116,7 @@ def main():
     ap.add_argument("--seconds", type=float, default=3.0, help="length of the CPU and memory stretch")
     ap.add_argument("--tap", action="append", default=[])
     ap.add_argument("--app-root", help="measure the app of another checkout (an earlier commit) against the same bare window")
+    ap.add_argument("--plain", action="store_true", help="plain Release builds of both instead of the shipping form (published with precompiled code)")
     a = ap.parse_args()
     global APP_ROOT
     if a.app_root:
@@ -108,7 +124,7 @@ def main():
     if not shutil.which("xvfb-run"):
         sys.exit("needs xvfb-run (Debian package xvfb)")
 
-    app, bare = build(a.edition)
+    app, bare = build(a.edition, a.plain)
     taps = list(a.tap)
     if a.game:
         taps += ["menu_play", "menu_vs_computer"] if a.edition in ("Dice_TY_2D", "Dice_TY_3D", "Dice_QOR_2D", "Dice_QOR_3D", "Dice_Apple_2D", "Dice_Apple_3D") \
@@ -133,7 +149,7 @@ def main():
     def col(name, k):
         return median([r[k] for r in results[name]])
 
-    print(f"edition {a.edition}{' (game screen)' if a.game else ''}, {a.runs} runs, medians")
+    print(f"edition {a.edition}{' (game screen)' if a.game else ''}, {'plain Release builds' if a.plain else 'published with precompiled code'}, {a.runs} runs, medians")
     print(f"{'measure':<26}{'app':>10}{'bare':>10}{'ratio':>8}")
     for label, k, unit in (("first frame (ms)", 0, ""), ("CPU per frame (ms)", 1, ""), ("resident memory (MB)", 2, "")):
         x, y = col("app", k), col("bare", k)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -19,11 +20,14 @@ public static class DesktopHost
     /// <summary>Runs until the window closes or the app quits; returns the process exit code.</summary>
     public static int Run(string scene, HostOptions options, DesktopOptions d)
     {
-        var startedAt = ProcessStart();
-        // The fonts are found and rasterised on other threads while the session starts and the window opens.
-        var fonts = FontLocator.Start();
+        // Nothing of the start waits on these: the process's start time (for the first frame's line), the
+        // discovery of the static records to reset, the fonts found and rasterised.
+        var startedAt = Task.Run(ProcessStart);
+        StaticReset.Prepare(SessionAssemblies(options));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var paths = Task.Run(() =>
         {
+            var fonts = FontLocator.Start();
             var regularPath = fonts.Regular();
             var boldPath = fonts.Bold();
             return (regular: regularPath, bold: boldPath != regularPath ? boldPath : null);
@@ -38,44 +42,37 @@ public static class DesktopHost
         int fps = 60;
         try
         {
-            Session.Start(scene, options, new Session.Platform
+            var start = new SessionStart(scene, options, d, input, painter, regularBake, boldBake);
+            start.Begin();
+            // The window opens here while the session goes on building the first scene; once the store is
+            // open and no other copy holds the folders.
+            start.storeReady.Wait();
+            NoWindowException? noWindow = null;
+            string? windowLine = null;
+            if (start.failed == null)
             {
-                Input = input,
-                HostAssembly = typeof(DesktopHost).Assembly,
-                DataDir = options.DataDir,
-                LogToFile = true,
-                EchoLog = true,
-                Open = () =>
+                try
                 {
-                    // Without a display the window library would crash the process: say why instead.
-                    if (DisplayCheck.Problem() is string problem) throw new NoWindowException(problem);
-                    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                    // No multisampling: every shape is a sprite whose edges are smooth in its own pixels.
-                    var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-                    if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
-                    Raylib.SetConfigFlags(flags);
-                    Raylib.InitWindow(d.WindowWidth, d.WindowHeight, d.Title ?? options.Identity.Title);
-                    if (!Raylib.IsWindowReady()) throw new NoWindowException("the window library could not open a window");
+                    windowLine = OpenWindow(d, options);
                     windowOpen = true;
-                    var dpi = Raylib.GetWindowScaleDPI();
-                    Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}");
-                    Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
-                    if (!WindowPointerEvents.Install()) Log.Info("mouse buttons are read once a frame");
-                    Application.clipboard = new RaylibClipboard();
-                    Raylib.SetWindowMinSize(270, 480);
-                    fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-                    // The loop keeps the rate itself: a frame with nothing new to show is not drawn at all.
-                    Raylib.SetTargetFPS(0);
+                }
+                catch (NoWindowException e) { noWindow = e; }
+            }
+            start.windowReady.Set();
+            start.thread.Join();
+            audio = start.audio;
+            if (windowLine != null) Log.Info(windowLine);
+            if (noWindow != null) throw noWindow;
+            start.failed?.Throw();
 
-                    LoadFonts(painter, regularBake, boldBake);
-                    painter.Init();
-                    TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
-
-                    audio = RaylibAudio.TryOpen();
-                    AudioSystem.backend = audio;
-                },
-            });
-            exit = Loop(d, painter, input, startedAt, ref fps);
+            // The window's own services, once the session's reset is behind them.
+            if (!WindowPointerEvents.Install()) Log.Info("mouse buttons are read once a frame");
+            Application.clipboard = new RaylibClipboard();
+            painter.UploadFonts();
+            Log.Info($"fonts: {painter.regular.Source}, bold {painter.bold.Source}");
+            painter.Init();
+            fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+            exit = Loop(d, painter, input, startedAt.Result, ref fps);
         }
         catch (NoWindowException e)
         {
@@ -108,6 +105,117 @@ public static class DesktopHost
             Log.CloseFile();
         }
         return exit;
+    }
+
+    private static IEnumerable<System.Reflection.Assembly> SessionAssemblies(HostOptions options)
+        => options.Game == null ? [typeof(DesktopHost).Assembly] : [typeof(DesktopHost).Assembly, .. options.Game.Assemblies];
+
+    /// <summary>Opens the window (on the thread that draws); answers the line that describes it, for the log.</summary>
+    private static string OpenWindow(DesktopOptions d, HostOptions options)
+    {
+        // Without a display the window library would crash the process: say why instead.
+        if (DisplayCheck.Problem() is string problem) throw new NoWindowException(problem);
+        // No multisampling: every shape is a sprite whose edges are smooth in its own pixels.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(d.WindowWidth, d.WindowHeight, d.Title ?? options.Identity.Title);
+        if (!Raylib.IsWindowReady()) throw new NoWindowException("the window library could not open a window");
+        var dpi = Raylib.GetWindowScaleDPI();
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a way out
+        Raylib.SetWindowMinSize(270, 480);
+        // The loop keeps the rate itself: a frame with nothing new to show is not drawn at all.
+        Raylib.SetTargetFPS(0);
+        return $"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, scale {dpi.X:0.##}";
+    }
+
+    /// <summary>
+    /// The session's start on a thread of its own: the store, the boot, the first scene built and started
+    /// and the pictures its first frame shows, while the drawing thread opens the window. The two meet
+    /// before the first frame; until then the drawing thread touches nothing of the engine.
+    /// </summary>
+    private sealed class SessionStart(string scene, HostOptions options, DesktopOptions d, RaylibInput input, Painter painter,
+        Task<FontBake?> regularBake, Task<FontBake?> boldBake)
+    {
+        public readonly ManualResetEventSlim storeReady = new();
+        public readonly ManualResetEventSlim windowReady = new();
+        public Thread thread = null!;
+        public ExceptionDispatchInfo? failed;
+        public RaylibAudio? audio;
+
+        public void Begin()
+        {
+            thread = new Thread(Run, 16 * 1024 * 1024) { Name = "session start" };
+            thread.Start();
+        }
+
+        private void Run()
+        {
+            try
+            {
+                Session.Start(scene, options, new Session.Platform
+                {
+                    Input = input,
+                    HostAssembly = typeof(DesktopHost).Assembly,
+                    DataDir = options.DataDir,
+                    LogToFile = true,
+                    EchoLog = true,
+                    Open = () =>
+                    {
+                        storeReady.Set();
+                        // Layout needs the fonts' measures now; their textures are made once the window is open.
+                        LoadFonts(painter, regularBake, boldBake, windowReady);
+                        TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
+                        audio = RaylibAudio.TryOpen();
+                        AudioSystem.backend = audio;
+                    },
+                });
+                MakeFirstPictures();
+                WalkFirstFrame(painter, d);
+            }
+            catch (Exception e)
+            {
+                failed = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                storeReady.Set();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first frame's walk over the canvases without a window (no texture, the recording thrown away):
+    /// its code is compiled and its texts laid out by the time the window is open.
+    /// </summary>
+    private static void WalkFirstFrame(Painter painter, DesktopOptions d)
+    {
+        var scene = SceneManager.activeScene;
+        if (scene == null) return;
+        painter.textures.offline = true;
+        try
+        {
+            painter.Record(Letterbox.Fit(d.WindowWidth, d.WindowHeight));
+            new CanvasRenderer(painter).Draw(scene);
+            painter.EndRecord();
+        }
+        catch (Exception) { }   // the real frame meets the same fault and says so
+        finally { painter.textures.offline = false; }
+    }
+
+    /// <summary>Draws the deferred pictures of the shown images now, so the first frame only uploads them.</summary>
+    private static void MakeFirstPictures()
+    {
+        var scene = SceneManager.activeScene;
+        if (scene == null) return;
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not Image { sprite: { isMade: false } sprite } image || !image.isActiveAndEnabled) continue;
+            // A picture that fails is left to fail where it is drawn, which says so.
+            try { sprite.MakeNow(); }
+            catch (Exception) { }
+        }
     }
 
     private sealed class NoWindowException(string why) : Exception(why);
@@ -269,18 +377,20 @@ public static class DesktopHost
         }
     }
 
-    private static void LoadFonts(Painter painter, Task<FontBake?> regularBake, Task<FontBake?> boldBake)
+    /// <summary>The faces of the baked fonts (their textures follow with the window); the built-in font when there is none.</summary>
+    private static void LoadFonts(Painter painter, Task<FontBake?> regularBake, Task<FontBake?> boldBake, ManualResetEventSlim windowReady)
     {
         var regular = Baked(regularBake) is { } r ? FontFace.FromBake(r) : null;
         if (regular == null)
         {
             Log.Warn("no TrueType sans-serif font found; using the built-in font (no accented letters)");
+            // The built-in font comes with the window.
+            windowReady.Wait();
             regular = FontFace.BuiltIn();
         }
         var bold = Baked(boldBake) is { } b ? FontFace.FromBake(b) : null;
         painter.regular = regular;
         painter.bold = bold ?? regular;
-        Log.Info($"fonts: {regular.Source}, bold {(bold ?? regular).Source}");
     }
 
     private static FontBake? Baked(Task<FontBake?> bake)

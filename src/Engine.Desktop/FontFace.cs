@@ -34,14 +34,16 @@ internal sealed unsafe class FontFace : IDisposable
     public Painter.Source Slot { get; set; } = Painter.Source.Regular;
     public float Base { get; }
 
-    private FontFace(Texture2D texture, bool owned, string source, int baseSize, float pad,
+    private FontBake? pending;
+
+    private FontFace(Texture2D texture, int width, int height, bool owned, string source, int baseSize, float pad,
         int count, Func<int, (int value, int offsetX, int offsetY, int advanceX, Rectangle rec)> glyph)
     {
         this.texture = texture;
         this.owned = owned;
         Source = source;
         Base = baseSize > 0 ? baseSize : BaseSize;
-        float tw = Math.Max(1, texture.Width), th = Math.Max(1, texture.Height);
+        float tw = Math.Max(1, width), th = Math.Max(1, height);
         for (int i = 0; i < count; i++)
         {
             var (value, offsetX, offsetY, advanceX, rec) = glyph(i);
@@ -74,19 +76,26 @@ internal sealed unsafe class FontFace : IDisposable
     public static Task<FontBake?> BakeAsync(Func<string?> path)
         => Task.Run(() => path() is { } p ? FontBake.Bake(p, BaseSize, Codepoints()) : null);
 
-    /// <summary>The face of a baked font, its texture made now (the window must be open).</summary>
+    /// <summary>The face of a baked font: it measures at once; its texture is made by <see cref="UploadTexture"/> once the window is open.</summary>
     public static FontFace FromBake(FontBake bake)
     {
         var metrics = bake.Glyphs;
-        var texture = bake.Upload();
-        return new FontFace(texture, owned: true, bake.Source, bake.BaseSize, FontBake.Padding, metrics.Length,
-            i => (metrics[i].Value, metrics[i].OffsetX, metrics[i].OffsetY, metrics[i].AdvanceX, metrics[i].Rec));
+        return new FontFace(default, bake.Width, bake.Height, owned: true, bake.Source, bake.BaseSize, FontBake.Padding, metrics.Length,
+            i => (metrics[i].Value, metrics[i].OffsetX, metrics[i].OffsetY, metrics[i].AdvanceX, metrics[i].Rec)) { pending = bake };
+    }
+
+    /// <summary>Makes the texture of a baked face (on the window's thread, the window open); nothing for one that has it.</summary>
+    public void UploadTexture()
+    {
+        if (pending == null) return;
+        texture = pending.Upload();
+        pending = null;
     }
 
     public static FontFace BuiltIn()
     {
         var f = Raylib.GetFontDefault();
-        return new FontFace(f.Texture, owned: false, "built-in", f.BaseSize, f.GlyphPadding, f.GlyphCount,
+        return new FontFace(f.Texture, f.Texture.Width, f.Texture.Height, owned: false, "built-in", f.BaseSize, f.GlyphPadding, f.GlyphCount,
             i => (f.Glyphs[i].Value, f.Glyphs[i].OffsetX, f.Glyphs[i].OffsetY, f.Glyphs[i].AdvanceX, f.Recs[i]));
     }
 

@@ -83,6 +83,13 @@ internal sealed class Painter : IDisposable
     /// <summary>Whether the last frame recorded differs from the one before it (or from nothing yet).</summary>
     public bool Changed { get; private set; } = true;
 
+    /// <summary>Makes the fonts' textures (the window open).</summary>
+    public void UploadFonts()
+    {
+        regular.UploadTexture();
+        if (!ReferenceEquals(bold, regular)) bold.UploadTexture();
+    }
+
     /// <summary>Builds the shader; call once the window exists and the fonts are set.</summary>
     public unsafe void Init()
     {

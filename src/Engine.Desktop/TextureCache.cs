@@ -24,10 +24,13 @@ internal sealed class TextureCache : IDisposable
     private int frame;
 
     public int Count => entries.Count;
+    /// <summary>While set (no window yet), every sprite answers "no texture" and nothing is uploaded.</summary>
+    public bool offline;
     public int Uploads { get; private set; }
 
     public unsafe uint Get(Sprite s)
     {
+        if (offline) return 0;
         if (!entries.TryGetValue(s, out var e))
         {
             e = new Entry { texture = Upload(s), version = s.version };
