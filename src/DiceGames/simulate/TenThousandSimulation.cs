@@ -4,9 +4,11 @@ using Engine;
 namespace DiceGames;
 
 /// <summary>
-/// `--headless --simulate tenthousand [--games N] [--seed S]`: whole games of 10000 on the headless host,
-/// both seats played by the computer, in virtual time with every wait of the game as it is. Prints the
-/// wins per seat and the average number of turns.
+/// `--headless --simulate tenthousand [--games N] [--seed S] [--strengths A,B] [--alternate] [--fast]`: whole
+/// games of 10000 on the headless host, both seats played by the computer, in virtual time with every wait
+/// of the game as it is. Prints the wins per seat and the average number of turns. --strengths gives each
+/// seat its strength (design or best); --alternate swaps them from game to game and counts the wins per
+/// strength too; --fast plays at the fastest paces, which change no game, only its length in virtual time.
 /// </summary>
 public static class TenThousandSimulation
 {
@@ -23,6 +25,8 @@ public static class TenThousandSimulation
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         int games = 1, seed = 1;
+        var strengths = new TenThousandPlay.Strength?[2];
+        bool alternate = false, fast = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -35,20 +39,38 @@ public static class TenThousandSimulation
                 case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
                     seed = s; i++;
                     break;
+                case "--strengths" when value != null && TryStrengths(value, strengths):
+                    i++;
+                    break;
+                case "--alternate":
+                    alternate = true;
+                    break;
+                case "--fast":
+                    fast = true;
+                    break;
                 default:
                     stderr.WriteLine($"{Name}: bad argument \"{args[i]}\"{(value == null ? "" : $" \"{value}\"")}");
-                    stderr.WriteLine($"usage: --headless --simulate {Name} [--games N (1..{MaxGames})] [--seed S]");
+                    stderr.WriteLine($"usage: --headless --simulate {Name} [--games N (1..{MaxGames})] [--seed S] [--strengths design|best,design|best] [--alternate] [--fast]");
                     return 2;
             }
         }
 
         var wins = new int[2];
+        var by_strength = new Dictionary<TenThousandPlay.Strength, int>();
         long turns = 0;
         int played = 0;
         using (var sim = new Session(seed))
         {
+            if (fast)
+            {
+                Pace.computer = Pace.Computer.fast;
+                Pace.dice = Pace.Dice.instant;
+            }
             for (; played < games; played++)
             {
+                bool swapped = alternate && played % 2 == 1;
+                sim.Controller.strengths[0] = strengths[swapped ? 1 : 0];
+                sim.Controller.strengths[1] = strengths[swapped ? 0 : 1];
                 var r = sim.PlayGame();
                 if (r == null)
                 {
@@ -56,13 +78,30 @@ public static class TenThousandSimulation
                     return 1;
                 }
                 wins[r.Value.winner]++;
+                var ws = sim.Controller.strengths[r.Value.winner] ?? TenThousandPlay.strength;
+                by_strength[ws] = by_strength.GetValueOrDefault(ws) + 1;
                 turns += r.Value.turns;
             }
             foreach (var e in sim.Errors.Take(20)) stderr.WriteLine($"{Name}: error at {e.Time:0.00} s: {e.Message}");
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{Name}: {played} games, seed {seed}; wins seat 0: {wins[0]}, seat 1: {wins[1]}; average turns {turns / (double)played:0.0}"));
+            if (strengths[0] != strengths[1])
+                stdout.WriteLine(string.Join("; ", Enum.GetValues<TenThousandPlay.Strength>()
+                    .Select(k => string.Create(CultureInfo.InvariantCulture, $"wins {k}: {by_strength.GetValueOrDefault(k)}"))));
             return sim.Errors.Count == 0 ? 0 : 1;
         }
+    }
+
+    private static bool TryStrengths(string value, TenThousandPlay.Strength?[] into)
+    {
+        var parts = value.Split(',');
+        if (parts.Length != 2) return false;
+        for (int i = 0; i < 2; i++)
+        {
+            if (!Enum.TryParse<TenThousandPlay.Strength>(parts[i], ignoreCase: true, out var k) || !Enum.IsDefined(k)) return false;
+            into[i] = k;
+        }
+        return true;
     }
 
     /// <summary>

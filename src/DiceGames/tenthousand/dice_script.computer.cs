@@ -13,6 +13,11 @@ public sealed partial class dice_script
     /// <summary>Decides on a scored throw of the computer; points is the turn total with this throw's full value.</summary>
     public IEnumerator computer_move(int points)
     {
+        if (seat_strength == TenThousandPlay.Strength.best)
+        {
+            yield return best_move();
+            yield break;
+        }
         int m = Math.Max(settings.minimum_value, computer_minimum);
         yield return Wait.Seconds(Pace.for_computer(0.3f));
         if (points >= m && c.bewiesen)

@@ -208,6 +208,7 @@ public sealed partial class dice_script
                 play_state = Status.markierbar;
             }
             show_playing_options(c.punkte_alt);
+            throw_read?.Invoke(this);
             yield break;
         }
         play_state = Status.computer;

@@ -60,6 +60,7 @@ public static class GameScreen
         BuildSigns(panel, ui, ds, look);
         var ruleSet = BuildFoot(panel, ui, ds, look);
         BuildDialogs(canvas, ds);
+        TenThousandCoachBar.Build(panel, ds, TableBottom);
 
         look.apply(CurrentStyle);
         panel.SetActive(false);

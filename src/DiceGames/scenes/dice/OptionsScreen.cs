@@ -106,6 +106,16 @@ public static class OptionsScreen
         var wait = page.SwitchRow("toggle_wait", "options.wait", false, separator: false).GetComponent<Toggle>();
         page.EndCard();
 
+        page.Section("coach.settings");
+        var coach = new TenThousandPlaySettings
+        {
+            coach_toggle = page.SwitchRow("toggle_coach_10000", "coach.coach10000", false).GetComponent<Toggle>(),
+            strength = page.DropdownRow("drop_strength", "coach.strength", new[] { "", "" }),
+            computer_pace = page.DropdownRow("drop_pace_computer", "pace.computer", new[] { "", "", "" }),
+            dice_pace = page.DropdownRow("drop_pace_dice", "pace.dice", new[] { "", "", "" }),
+        };
+        page.EndCard();
+
         page.Section("options.feedback");
         var feedback = page.ButtonRow("button_feedback", "options.send_feedback", () => options.me?.SendEmail(), Look.Accent, Look.Text);
         var rate = page.ButtonRow("button_rate", "options.rate", null, Look.Button, Look.ButtonText);
@@ -134,6 +144,7 @@ public static class OptionsScreen
             wait_toggle = wait,
         });
         holder.AddComponent(new UI_Options { drop_minimum = minimum });
+        holder.AddComponent(coach);
         holder.AddComponent(new Toggle_Holder { toggles = toggles.ToArray() });
         var rating = holder.AddComponent<ZelkAppRatingDice>();
         rate.onClick.AddListener(rating.review_this_app);
