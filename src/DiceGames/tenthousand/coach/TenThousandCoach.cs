@@ -30,6 +30,7 @@ public sealed class TenThousandCoach : Component
     public int secured { get; private set; }
 
     private bool open;
+    private TurnThrows.SetAside throw_on;
     private int shown_left = -1;
     private bool room_taken;
     private System.Numerics.Vector2 home_position, home_size;
@@ -61,6 +62,14 @@ public sealed class TenThousandCoach : Component
         thrown = n;
         secured = ds.c.punkte_alt;
         best = p.best(n, secured, t);
+        // Where banking is best, the risk shown is that of the best way to throw on instead.
+        throw_on = default;
+        double on = double.NegativeInfinity;
+        foreach (var a in t.asides)
+        {
+            double w = p.aside_worth(n, secured, a);
+            if (w > on) { on = w; throw_on = a; }
+        }
         open = best.worth >= 0;
         shown_left = -1;
         show_best();
@@ -97,11 +106,12 @@ public sealed class TenThousandCoach : Component
         int aside = 0;
         foreach (var d in ds.dice_data)
             if (d.state == DStatus.blocked_now) aside++;
-        int left = aside == 0 ? (best.bank ? thrown : thrown - best.aside.dice) : thrown - aside;
+        var planned = best.bank ? throw_on : best.aside;
+        int left = thrown - (aside == 0 ? planned.dice : aside);
         if (left <= 0) left = TurnThrows.MaxDice;
         if (left == shown_left) return;
         shown_left = left;
-        int after = secured + (aside == 0 ? (best.bank ? 0 : best.aside.points) : ds.c.geblockte_punkte);
+        int after = secured + (aside == 0 ? planned.points : ds.c.geblockte_punkte);
         double p = plan?.fail_chance(left, after) ?? 0;
         set(fail_line, string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.fail"), left, percent(p)));
     }
