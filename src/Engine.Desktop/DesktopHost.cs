@@ -44,26 +44,29 @@ public static class DesktopHost
         {
             var start = new SessionStart(scene, options, d, input, painter, regularBake, boldBake);
             start.Begin();
-            // The window opens here while the session goes on building the first scene; once the store is
-            // open and no other copy holds the folders.
-            start.storeReady.Wait();
+            // The window opens here, hidden, while the session starts and builds the first scene; it is shown
+            // once the session is under way (a second copy of the app never shows it).
             NoWindowException? noWindow = null;
             string? windowLine = null;
-            if (start.failed == null)
+            try
             {
-                try
-                {
-                    windowLine = OpenWindow(d, options);
-                    windowOpen = true;
-                }
-                catch (NoWindowException e) { noWindow = e; }
+                windowLine = OpenWindow(d, options);
+                windowOpen = true;
             }
+            catch (NoWindowException e) { noWindow = e; }
             start.windowReady.Set();
             start.thread.Join();
             audio = start.audio;
+            if (start.failed?.SourceException is AppAlreadyRunningException)
+            {
+                if (windowOpen) Raylib.CloseWindow();
+                windowOpen = false;
+                start.failed.Throw();
+            }
             if (windowLine != null) Log.Info(windowLine);
             if (noWindow != null) throw noWindow;
             start.failed?.Throw();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
             // The window's own services, once the session's reset is behind them.
             if (!WindowPointerEvents.Install()) Log.Info("mouse buttons are read once a frame");
@@ -116,7 +119,7 @@ public static class DesktopHost
         // Without a display the window library would crash the process: say why instead.
         if (DisplayCheck.Problem() is string problem) throw new NoWindowException(problem);
         // No multisampling: every shape is a sprite whose edges are smooth in its own pixels.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (d.HighDpi) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(d.WindowWidth, d.WindowHeight, d.Title ?? options.Identity.Title);
@@ -132,12 +135,11 @@ public static class DesktopHost
     /// <summary>
     /// The session's start on a thread of its own: the store, the boot, the first scene built and started
     /// and the pictures its first frame shows, while the drawing thread opens the window. The two meet
-    /// before the first frame; until then the drawing thread touches nothing of the engine.
+    /// before the first frame; until then the drawing thread touches nothing of the engine (not even the log).
     /// </summary>
     private sealed class SessionStart(string scene, HostOptions options, DesktopOptions d, RaylibInput input, Painter painter,
         Task<FontBake?> regularBake, Task<FontBake?> boldBake)
     {
-        public readonly ManualResetEventSlim storeReady = new();
         public readonly ManualResetEventSlim windowReady = new();
         public Thread thread = null!;
         public ExceptionDispatchInfo? failed;
@@ -162,7 +164,6 @@ public static class DesktopHost
                     EchoLog = true,
                     Open = () =>
                     {
-                        storeReady.Set();
                         // Layout needs the fonts' measures now; their textures are made once the window is open.
                         LoadFonts(painter, regularBake, boldBake, windowReady);
                         TextMetrics.measure = (text, size, style) => painter.Font(style).Measure(text, size);
@@ -176,10 +177,6 @@ public static class DesktopHost
             catch (Exception e)
             {
                 failed = ExceptionDispatchInfo.Capture(e);
-            }
-            finally
-            {
-                storeReady.Set();
             }
         }
     }
