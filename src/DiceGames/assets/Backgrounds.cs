@@ -37,7 +37,10 @@ public static class Backgrounds
     public static Sprite ForButtonStyle(int buttonStyle) => Get(buttonStyle switch { 1 => 2, 2 => 4, _ => 0 });
 
     /// <summary>The menu background of a menu theme (<c>MenuStil</c> value): 0 dark, 1 light (Japan), 2 simple, 3 modern.</summary>
-    public static Sprite ForMenuTheme(int menuTheme) => Get(menuTheme switch { 1 => 5, 2 => 8, 3 => 7, _ => 4 });
+    public static Sprite ForMenuTheme(int menuTheme) => Get(menuTheme switch { 1 => 5, 2 => 8, 3 => ModernIndex, _ => 4 });
+
+    /// <summary>The modern menu's picture.</summary>
+    public const int ModernIndex = 7;
 
     private static int Wrap(int index) => ((index % keys.Length) + keys.Length) % keys.Length;
 

@@ -378,8 +378,10 @@ public sealed class menu : Component
         bool play = i == 0;
         show(flat_play, play);
         show(flat_options, !play);
-        scale_tab(ribbon_play, play ? 1f : 0.8f);
-        scale_tab(ribbon_options, play ? 0.8f : 1f);
+        // Both tabs keep their size (a shrunk tab read as a smaller, lesser button); the chosen one is
+        // told by its colour, which the flat menu sets.
+        scale_tab(ribbon_play, 1f);
+        scale_tab(ribbon_options, 1f);
     }
 
     private static void scale_tab(Node? tab, float s)

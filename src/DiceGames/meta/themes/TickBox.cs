@@ -7,7 +7,30 @@ internal static class TickBox
 {
     public static bool Selected(string key) => key.Length > 0 && Prefs.HasKey(key) && Prefs.GetInt(key, 0) == 1;
 
-    public static void Show(Node box, string key, bool on)
+    /// <summary>
+    /// Ticked as stored; while no box of its group has been stored yet (a first start), ticked when it is
+    /// one of the group's defaults: the looks the game draws from until the player chooses.
+    /// </summary>
+    public static bool Selected(string key, IEnumerable<string> group, Func<string, bool> isDefault)
+    {
+        if (key.Length == 0) return false;
+        if (Prefs.HasKey(key)) return Prefs.GetInt(key, 0) == 1;
+        foreach (var k in group) if (Prefs.HasKey(k)) return false;
+        return isDefault(key);
+    }
+
+    /// <summary>
+    /// First display of a group that has nothing stored: every box of it is written with its default at
+    /// once, so the boxes shown after the first one still see the defaults.
+    /// </summary>
+    public static void StoreDefaults(IEnumerable<string> group, Func<string, bool> isDefault)
+    {
+        var keys = group.ToArray();
+        if (keys.Any(Prefs.HasKey)) return;
+        foreach (var k in keys) Prefs.SetInt(k, isDefault(k) ? 1 : 0);
+    }
+
+    public static void Show(Node box, string key, bool on, bool save = false)
     {
         if (key.Length == 0)
         {
@@ -16,11 +39,6 @@ internal static class TickBox
         }
         Prefs.SetInt(key, on ? 1 : 0);
         if (box.childCount > 0) box.GetChild(0).SetActive(on);
-    }
-
-    public static void Flip(Node box, string key)
-    {
-        Show(box, key, !Selected(key));
-        Prefs.Save();
+        if (save) Prefs.Save();
     }
 }

@@ -9,10 +9,19 @@ public sealed class UI_Style : Component
 
     private string key => style.ToString();
 
-    /// <summary>First display: the stored choice (none means unticked) is written back and shown.</summary>
-    public override void Start() => TickBox.Show(node, key, TickBox.Selected(key));
+    private static readonly string[] keys = Enum.GetNames<_GameVersion.ButtonStil>();
 
-    public void clicked() => TickBox.Flip(node, key);
+    /// <summary>The edition's own style is the one ticked until the player chooses.</summary>
+    private static bool is_default(string k) => k == _GameVersion.EditionOf(_GameVersion.build_edition).button_style.ToString();
 
-    public bool isSelected() => TickBox.Selected(key);
+    /// <summary>First display: the choice in force is written back and shown.</summary>
+    public override void Start()
+    {
+        TickBox.StoreDefaults(keys, is_default);
+        TickBox.Show(node, key, isSelected());
+    }
+
+    public void clicked() => TickBox.Show(node, key, !isSelected(), save: true);
+
+    public bool isSelected() => TickBox.Selected(key, keys, is_default);
 }

@@ -12,7 +12,7 @@ public static class FlatMenuScreen
         MenuKit.Logo(panel, "flat_logo", 2, "flat_title", 140, Color.white).rect.Place(0.5f, 1, 0, -250, 760, 380);
         MenuKit.Label(panel, "flat_tagline", "menu.tagline", 46, t.muted, style: FontStyle.Bold).node.rect.Place(0.5f, 1, 0, -470, 900, 60);
 
-        // Tabs: the chosen one full size in the accent, the other smaller and quiet (its text still at least 44).
+        // Tabs: the chosen one in the accent, the other quiet; both keep their size.
         var tabs = Ui.Panel(panel, "flat_tabs", t.button.WithAlpha(0.55f), t.radius);
         tabs.rect.Place(0.5f, 1, 0, -590, 960, 160);
         MenuKit.Outline(tabs, t.outline, t.radius);
@@ -39,7 +39,6 @@ public static class FlatMenuScreen
             MenuKit.Chip(panel, "flat_profile", me.action, t, 940).node.rect.Place(0.5f, 0, 0, 130, 940, 140);
         m.flat_options.SetActive(false);
         Tint(0);
-        moreTab.button.node.rect.localScale = new(0.8f, 0.8f);
 
         panel.SetActive(false);
         return panel;

@@ -75,10 +75,13 @@ public static class LooksScreen
         img.type = sliced ? Image.Type.Sliced : Image.Type.Simple;
         tile.AddComponent<Button>();
         tile.At(x, y, w, h);
-        var tick = Ui.Picture(tile, "tick", Art.Circle(128), t.accent);
-        tick.rect.Place(1, 1, -34, -34, 76, 76);
-        var mark = Ui.Picture(tick, "check", Icons.Get(Icon.Check), t.accentText);
-        mark.rect.Stretch(12, 12, 12, 12);
+        // A white ring round the tick keeps it clear on every picture, the accent's own colour included.
+        var tick = Ui.Picture(tile, "tick", Art.Circle(128), Color.white);
+        tick.rect.Place(1, 1, -34, -34, 84, 84);
+        var inner = Ui.Picture(tick, "disc", Art.Circle(128), t.accent);
+        inner.rect.Stretch(7, 7, 7, 7);
+        var mark = Ui.Picture(inner, "check", Icons.Get(Icon.Check), t.accentText);
+        mark.rect.Stretch(10, 10, 10, 10);
         tick.SetActive(false);
         if (rounded) MenuKit.Outline(tile, t.outline, 24);
         return tile;

@@ -63,7 +63,7 @@ public static class MenuScreen
         if (play)
         {
             list.Add(new("vs_computer", "menu.vs_computer", Icon.Play, m.start_game));
-            list.Add(new("two_players", "menu.two_players", Icon.Profile, m.open_multiplayer));
+            list.Add(new("two_players", "menu.two_players", Icon.People, m.open_multiplayer));
             if (SceneManager.IsRegistered(SceneNames.StoryMap)) list.Add(new("story", "menu.story", Icon.Star, m.open_story_mode));
         }
         if (m.panel_minigame != null) list.Add(new("minigames", "menu.minigames", Icon.Dice, m.open_minigames));

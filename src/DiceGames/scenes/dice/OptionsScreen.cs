@@ -239,9 +239,10 @@ public static class OptionsScreen
             var input = box.AddComponent<InputField>();
             input.characterLimit = profile.max_name_length;
             input.textComponent = Ui.Label(box, "text", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
-            // A name as long as it may be is drawn smaller rather than running out of the field.
-            input.textComponent.resizeTextMinSize = 30;
+            // A long name is drawn smaller, down to a readable size, then cut with "…" inside the field.
+            input.textComponent.resizeTextMinSize = 34;
             input.textComponent.wrap = false;
+            input.textComponent.ellipsis = true;
             input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
             input.placeholder = Ui.Label(box, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
             input.placeholder.rectTransform.Stretch(30, 0, 30, 0);

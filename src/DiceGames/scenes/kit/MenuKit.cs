@@ -149,9 +149,11 @@ internal static class MenuKit
         var face = Ui.Picture(n, "avatar", Icons.Get(Icon.Profile), t.accent);
         face.rect.Place(0, 0.5f, 36 + 44, 0, 88, 88);
         chip.name_label = Plain(n, "chip_name", "", 52, t.buttonText, TextAnchor.MiddleLeft, FontStyle.Bold);
-        // A name is the player's own: a long one is drawn smaller rather than cut.
-        chip.name_label.resizeTextMinSize = 30;
+        // A name is the player's own: a long one is drawn smaller, down to a readable size, then cut with "…",
+        // never over the rank beside it.
+        chip.name_label.resizeTextMinSize = 36;
         chip.name_label.wrap = false;
+        chip.name_label.ellipsis = true;
         chip.name_label.rectTransform.Place(0, 1, 150 + (width - 150 - 260) / 2, -48, width - 150 - 260, 70);
         chip.rank_label = Ui.Number(Plain(n, "chip_rank", "", 44, t.accent, TextAnchor.MiddleRight, FontStyle.Bold));
         chip.rank_label.rectTransform.Place(1, 1, -36 - 110, -48, 220, 70);

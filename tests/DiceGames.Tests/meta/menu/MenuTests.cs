@@ -216,20 +216,20 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_flat_tabs_switch_pages_and_ease_their_size()
+    public void The_flat_tabs_switch_pages_keeping_their_size_and_the_chosen_one_takes_the_accent()
     {
         using var t = new MenuHost("Dice_Kestan_2D");
-        M.switch_menu(1);
+        var theme = MenuTheme.Current;
+        t.host.Tap("ribbon_options");
         Assert.True(t.Active("flat_page_more"));
         Assert.False(t.Active("flat_page_play"));
         t.host.Advance(0.25);
-        Assert.Equal((0.8f, 1f), (M.ribbon_play!.rect.localScale.X, M.ribbon_options!.rect.localScale.Y));
-        M.switch_menu(0);
-        t.host.Advance(0.1);
-        float midway = M.ribbon_play.rect.localScale.X;
-        Assert.InRange(midway, 0.81f, 0.99f);
-        t.host.Advance(0.15);
-        Assert.Equal((1f, 0.8f), (M.ribbon_play.rect.localScale.X, M.ribbon_options.rect.localScale.X));
+        Assert.Equal((1f, 1f), (M.ribbon_play!.rect.localScale.X, M.ribbon_options!.rect.localScale.Y));
+        Assert.Equal((theme.button, theme.accent), (M.ribbon_play.GetComponent<Image>()!.color, M.ribbon_options.GetComponent<Image>()!.color));
+        t.host.Tap("ribbon_play");
+        t.host.Advance(0.25);
+        Assert.Equal((1f, 1f), (M.ribbon_play.rect.localScale.X, M.ribbon_options.rect.localScale.X));
+        Assert.Equal((theme.accent, theme.button), (M.ribbon_play.GetComponent<Image>()!.color, M.ribbon_options.GetComponent<Image>()!.color));
         Assert.True(t.Active("flat_page_play"));
         Assert.False(t.Active("flat_page_more"));
     }

@@ -139,4 +139,27 @@ public class ThemeTests
     }
 
     private static menu M => menu.me!;
+
+    [Theory]
+    [InlineData("Dice_TY_2D", "_2019", -1)]
+    [InlineData("Dice_QOR_2D", "_2020", -1)]
+    [InlineData("Dice_Kestan_2D", "_2021", -1)]
+    [InlineData("Tessly", "_Custom", Backgrounds.ModernIndex)]
+    public void At_first_start_the_ticked_looks_are_those_the_game_draws_from(string edition, string style, int background)
+    {
+        using var t = new MenuHost(edition);
+        // Before the page was ever opened, the game draws from the defaults...
+        UI_Backgrounds.me!.set_random_background();
+        UI_Topheader.me!.set_random_header();
+        Assert.Equal(style, _GameVersion.me!.button_style.ToString());
+        var shown = UI_elements.me!.game_background2D!.GetComponent<Image>()!.sprite;
+        if (background >= 0) Assert.Same(Backgrounds.Get(background), shown);
+        // ...and the page shows exactly those ticked.
+        MenuHost.M.open_features();
+        t.host.Step();
+        var ticked = t.host.Scene.FindComponents<UI_Style>().Where(b => b.node.GetChild(0).active).Select(b => b.style.ToString());
+        Assert.Equal(new[] { style }, ticked);
+        var pictures = t.host.Scene.FindComponents<UI_Background_item>().Where(b => b.node.GetChild(0).active).Select(b => b.Farbe);
+        Assert.Equal(background >= 0 ? new[] { Backgrounds.Key(background) } : Array.Empty<string>(), pictures);
+    }
 }
