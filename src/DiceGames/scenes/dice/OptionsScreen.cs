@@ -41,9 +41,12 @@ public static class OptionsScreen
     public static Node Build(Node canvas)
     {
         var holder = Ui.Group(canvas, "options");
+        var t = MenuTheme.Current;
+        var pl = PageLook.Of(t);
 
-        var panel = Ui.Shield(holder, "panel_options", Look.Background);
-        var title = Ui.Label(panel, "options_title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold);
+        // The page lies on the theme's own picture, as the menu does.
+        var panel = MenuKit.Backdrop(holder, "panel_options", pl.background);
+        var title = Ui.Label(panel, "options_title", "", Look.TitleSize, pl.title, style: FontStyle.Bold);
         title.node.Row(1, -110, 110, 60);
         Localized.Bind(title, "options.title");
 
@@ -57,7 +60,7 @@ public static class OptionsScreen
         content.rect.pivot = new Vector2(0.5f, 1);
         scroll.content = content;
 
-        var page = new Page(content);
+        var page = new Page(content, pl);
 
         // Players.
         page.Section("options.players");
@@ -117,15 +120,14 @@ public static class OptionsScreen
         page.EndCard();
 
         page.Section("options.feedback");
-        var feedback = page.ButtonRow("button_feedback", "options.send_feedback", () => options.me?.SendEmail(), Look.Accent, Look.Text);
-        var rate = page.ButtonRow("button_rate", "options.rate", null, Look.Button, Look.ButtonText);
-        var more = page.ButtonRow("button_more_games", "options.more_games", null, Look.Button, Look.ButtonText);
+        var feedback = page.ButtonRow("button_feedback", "options.send_feedback", () => options.me?.SendEmail(), pl.accent, pl.accentText);
+        var rate = page.ButtonRow("button_rate", "options.rate", null, pl.button, pl.buttonText);
+        var more = page.ButtonRow("button_more_games", "options.more_games", null, pl.button, pl.buttonText);
         page.EndCard();
         page.Finish();
 
-        var back = Ui.Button(panel, "button_options_back", "", Back, Look.PanelDark);
-        back.node.Row(0, 130, Look.ButtonHeight, 90);
-        Localized.Bind(back.node.Find("Text")!.GetComponent<Text>()!, "options.back");
+        var back = MenuKit.Button(panel, "button_options_back", "options.back", Back, t, primary: true, icon: Icon.Back);
+        back.button.node.Row(0, 130, Look.ButtonHeight, 90);
 
         // Fields first: the components read them when they are created.
         holder.AddComponent(new options
@@ -179,10 +181,12 @@ public static class OptionsScreen
     private sealed class Page
     {
         private readonly StackLayout stack;
+        private readonly PageLook pl;
         private Node? card;
 
-        public Page(Node content)
+        public Page(Node content, PageLook look)
         {
+            pl = look;
             stack = content.AddComponent<StackLayout>();
             stack.Padding(0, Gap / 2, 0, 2 * Gap);
             stack.spacing = Gap;
@@ -195,11 +199,12 @@ public static class OptionsScreen
             section.rect.Place(0.5f, 1, 0, 0, CardWidth, 0);
             section.AddComponent<StackLayout>().fitToContent = true;
             // The title's box keeps 5 units of air above and below its 90-unit line.
-            var title = Ui.Label(section, "section_title_" + key, "", 56, Look.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold);
+            var title = Ui.Label(section, "section_title_" + key, "", 56, pl.title, TextAnchor.MiddleLeft, FontStyle.Bold);
             title.rectTransform.Place(0.5f, 1, 0, 0, Inner, 100);
             Localized.Bind(title, key);
-            card = Ui.Panel(section, "card_" + key, Look.Panel);
+            card = Ui.Panel(section, "card_" + key, pl.card, pl.radius);
             card.rect.Place(0.5f, 1, 0, 0, CardWidth, 0);
+            MenuKit.Outline(card, pl.outline, pl.radius);
             var rows = card.AddComponent<StackLayout>();
             rows.Padding(0, 20, 0, 20);
             rows.fitToContent = true;
@@ -214,13 +219,13 @@ public static class OptionsScreen
         {
             var row = card!.AddChild(name);
             row.rect.Place(0.5f, 1, 0, 0, Inner, height);
-            if (separator) Ui.Rect(row, "line", Look.Muted.WithAlpha(0.25f)).rect.Place(0.5f, 0, 0, 0, Inner, 3);
+            if (separator) Ui.Rect(row, "line", pl.line).rect.Place(0.5f, 0, 0, 0, Inner, 3);
             return row;
         }
 
         private Text Caption(Node row, string key, float right = 0.4f)
         {
-            var t = Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+            var t = Ui.Label(row, "caption", "", Look.BodySize, pl.cardText, TextAnchor.MiddleLeft);
             t.resizeTextMinSize = Look.SmallSize;
             t.rectTransform.Anchor(0, 0, right, 1).sizeDelta = new Vector2(-10, 0);
             t.rectTransform.anchoredPosition = new Vector2(-5, 0);
@@ -233,41 +238,49 @@ public static class OptionsScreen
             var row = NewRow("row_" + name, RowHeight, separator: !name.EndsWith("computer", StringComparison.Ordinal));
             const float fieldWidth = 560;
             Caption(row, key, (Inner - fieldWidth - 10) / Inner);
-            var box = Ui.Panel(row, name, Color.white, 24);
+            var box = Ui.Panel(row, name, pl.field, 24);
             box.rect.Place(1, 0.5f, -fieldWidth / 2, 0, fieldWidth, 124);
-            Ui.Outline(box);
+            Ui.Outline(box, pl.fieldLine, 24, 3);
             var input = box.AddComponent<InputField>();
             input.characterLimit = profile.max_name_length;
-            input.textComponent = Ui.Label(box, "text", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+            input.textComponent = Ui.Label(box, "text", "", Look.BodySize, pl.fieldText, TextAnchor.MiddleLeft);
             // A long name is drawn smaller, down to a readable size, then cut with "…" inside the field.
             input.textComponent.resizeTextMinSize = 34;
             input.textComponent.wrap = false;
             input.textComponent.ellipsis = true;
             input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
-            input.placeholder = Ui.Label(box, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
+            input.placeholder = Ui.Label(box, "placeholder", "", Look.BodySize, pl.cardMuted, TextAnchor.MiddleLeft);
             input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
             Localized.Bind(input.placeholder, "options.name_hint");
-            input.Dressed(Look.Text, Look.Accent);
+            input.Dressed(pl.fieldText, pl.accent);
             return input;
         }
 
         public (Slider slider, Image knob) DifficultyRow()
         {
             var row = NewRow("row_difficulty", 300, separator: true);
-            var caption = Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+            var caption = Ui.Label(row, "caption", "", Look.BodySize, pl.cardText, TextAnchor.MiddleLeft);
             caption.resizeTextMinSize = Look.SmallSize;
             caption.rectTransform.Place(0.5f, 1, 0, -50, Inner, 80);
             Localized.Bind(caption, "options.luck");
 
-            var (slider, handle) = SliderOn(row, "difficulty_slider", new Vector2(0, -10), Inner, 170, 150);
-            var knob = handle.AddComponent<Image>();
+            var (slider, handle) = SliderOn(row, "difficulty_slider", new Vector2(0, -10), Inner, 170, 150, pl);
+            // The die sits on a disc ringed in the accent, so it belongs to the page.
+            var seat = handle.AddComponent<Image>();
+            seat.sprite = Art.Circle(160);
+            seat.color = pl.accent;
+            seat.raycastTarget = false;
+            Ui.Picture(handle, "knob_ground", Art.Circle(160), pl.card).rect.Stretch(7, 7, 7, 7);
+            var die = handle.AddChild("knob_die");
+            die.rect.Stretch(16, 16, 16, 16);
+            var knob = die.AddComponent<Image>();
             knob.preserveAspect = true;
             knob.raycastTarget = false;
 
-            var hard = Ui.Label(row, "luck_hard", "", Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft);
+            var hard = Ui.Label(row, "luck_hard", "", Look.SmallSize, pl.cardMuted, TextAnchor.MiddleLeft);
             hard.rectTransform.Place(0, 0, 170, 40, 320, 60);
             Localized.Bind(hard, "options.luck_hard");
-            var easy = Ui.Label(row, "luck_easy", "", Look.SmallSize, Look.Muted, TextAnchor.MiddleRight);
+            var easy = Ui.Label(row, "luck_easy", "", Look.SmallSize, pl.cardMuted, TextAnchor.MiddleRight);
             easy.rectTransform.Place(1, 0, -170, 40, 320, 60);
             Localized.Bind(easy, "options.luck_easy");
             return (slider, knob);
@@ -277,26 +290,26 @@ public static class OptionsScreen
         {
             var row = NewRow("row_volume", RowHeight + 20, separator: true);
             Caption(row, "options.volume", 0.36f);
-            var (slider, handle) = SliderOn(row, "audio_slider", new Vector2(Inner * 0.18f, 0), Inner * 0.64f, 150, 84);
+            var (slider, handle) = SliderOn(row, "audio_slider", new Vector2(Inner * 0.18f, 0), Inner * 0.64f, 150, 84, pl);
             var knob = handle.AddComponent<Image>();
             knob.sprite = Art.Circle();
-            knob.color = Look.Button;
+            knob.color = pl.accent;
             knob.raycastTarget = false;
             return slider;
         }
 
         /// <summary>A slider with a rounded track and fill; the handle node is returned for its picture.</summary>
-        private static (Slider, Node) SliderOn(Node row, string name, Vector2 centre, float width, float height, float handleSize)
+        private static (Slider, Node) SliderOn(Node row, string name, Vector2 centre, float width, float height, float handleSize, PageLook pl)
         {
             var n = row.AddChild(name);
             n.rect.Place(0.5f, 0.5f, centre.X, centre.Y, width, height);
             n.AddComponent<Image>().color = Color.clear;
-            var track = Ui.Panel(n, "track", Look.Muted.WithAlpha(0.45f), 14);
+            var track = Ui.Panel(n, "track", pl.switchOff, 14);
             track.rect.anchorMin = new Vector2(0, 0.5f);
             track.rect.anchorMax = new Vector2(1, 0.5f);
             track.rect.sizeDelta = new Vector2(-handleSize - 16, 28);
             track.GetComponent<Image>()!.raycastTarget = false;
-            var fill = Ui.Panel(track, "fill", Look.Accent, 14);
+            var fill = Ui.Panel(track, "fill", pl.accent, 14);
             fill.rect.anchorMin = Vector2.Zero;
             fill.rect.anchorMax = new Vector2(0, 1);
             fill.rect.sizeDelta = Vector2.Zero;
@@ -314,7 +327,7 @@ public static class OptionsScreen
         {
             var row = NewRow("row_" + name, RowHeight, separator: false);
             Caption(row, key, 0.58f);
-            var dd = Ui.ChoiceBox(row, name, choices);
+            var dd = Ui.ChoiceBox(row, name, choices, pl);
             dd.node.rect.Place(1, 0.5f, -190, 0, 380, 124);
             return dd;
         }
@@ -324,14 +337,14 @@ public static class OptionsScreen
         {
             var row = NewRow(name, SwitchRowHeight, separator);
             row.AddComponent<Image>().color = Color.clear;
-            var caption = Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+            var caption = Ui.Label(row, "caption", "", Look.BodySize, pl.cardText, TextAnchor.MiddleLeft, FontStyle.Bold);
             caption.resizeTextMinSize = Look.SmallSize;
-            var hint = Ui.Label(row, "hint", "", Look.SmallSize, Look.Muted, TextAnchor.UpperLeft);
+            var hint = Ui.Label(row, "hint", "", Look.SmallSize, pl.cardMuted, TextAnchor.UpperLeft);
             hint.resizeTextMinSize = Look.SmallSize;
             Localized.Bind(caption, key);
             Localized.Bind(hint, key + "_hint", then: () => StackCaptionAndHint(caption, hint));
 
-            var track = Ui.Panel(row, "switch", Look.Muted, 45);
+            var track = Ui.Panel(row, "switch", pl.switchOff, 45);
             track.rect.Place(1, 0.5f, -95, 0, 170, 90);
             track.GetComponent<Image>()!.raycastTarget = false;
             var knob = Ui.Picture(track, "knob", Art.Circle(), Color.white);
@@ -342,8 +355,8 @@ public static class OptionsScreen
             toggle.knob = knob;
             toggle.knobOffPosition = new Vector2(-40, 0);
             toggle.knobOnPosition = new Vector2(40, 0);
-            toggle.offColor = Look.Muted.WithAlpha(0.6f);
-            toggle.onColor = Look.Good;
+            toggle.offColor = pl.switchOff;
+            toggle.onColor = pl.accent;
             toggle.SetIsOnWithoutNotify(shownOn);
             return row;
         }
@@ -366,6 +379,7 @@ public static class OptionsScreen
             var row = NewRow("row_" + name, Look.ButtonHeight + 30, separator: false);
             var b = Ui.Button(row, name, "", onClick, color, textColor);
             b.node.rect.Place(0.5f, 0.5f, 0, 0, Inner - 40, Look.ButtonHeight);
+            if (color != pl.accent) Ui.Outline(b.node, pl.outline, Look.Radius, 3);
             Localized.Bind(b.node.Find("Text")!.GetComponent<Text>()!, key);
             return b;
         }

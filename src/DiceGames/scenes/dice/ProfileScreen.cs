@@ -20,37 +20,43 @@ public static class ProfileScreen
     {
         var holder = Ui.Group(canvas, "profile");
         var p = holder.AddComponent<profile>();
+        var t = MenuTheme.Current;
+        var pl = PageLook.Of(t);
 
-        var screen = Ui.Shield(holder, "panel_profile", Look.Background);
+        // The page lies on the theme's own picture, as the menu does.
+        var screen = MenuKit.Backdrop(holder, "panel_profile", pl.background);
         p.profile_screen = screen;
-        L(Ui.Label(screen, "profile_title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold), "menu.profile").node.At(0, 840, 900, 110);
+        L(Ui.Label(screen, "profile_title", "", Look.TitleSize, pl.title, style: FontStyle.Bold), "menu.profile").node.At(0, 840, 900, 110);
 
         // A little apart from the statistics below, so the two cards do not read as one.
-        var card = Ui.Panel(screen, "profile_card", Look.Panel).At(0, 560, 960, 380);
-        p.NameText = Ui.Label(card, "profile_name", "", 64, Look.Text, style: FontStyle.Bold).At(0, 120, 880, 96);
-        p.myIDtext = Ui.Label(card, "profile_id", "", Look.SmallSize, Look.Muted).At(0, 40, 880, 60);
-        p.outgame_ladebalken = RankBarOn(card, "profile_rankbar").At(30, -100, 820, 120);
+        var card = Card(screen, "profile_card", pl).At(0, 560, 960, 380);
+        p.NameText = Ui.Label(card, "profile_name", "", 64, pl.cardText, style: FontStyle.Bold).At(0, 120, 880, 96);
+        p.NameText.ellipsis = true;
+        p.myIDtext = Ui.Label(card, "profile_id", "", Look.SmallSize, pl.cardMuted).At(0, 40, 880, 60);
+        p.myIDtext.ellipsis = true;
+        p.outgame_ladebalken = RankBarOn(card, "profile_rankbar", pl).At(30, -100, 820, 120);
 
-        var stats = Ui.Panel(screen, "profile_stats", Look.Panel).At(0, -60, 960, 800);
+        var stats = Card(screen, "profile_stats", pl).At(0, -60, 960, 800);
         for (int row = 0; row < 8; row++)
         {
             float y = 350 - row * 100;
-            L(Ui.Label(stats, "profile_caption" + row, "", Look.SmallSize, Look.Muted, TextAnchor.MiddleLeft), row_captions[row]).At(-210, y, 480, 90);
-            p.textA[row] = Ui.Number(Ui.Label(stats, "profile_a" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(130, y, 200, 90));
-            p.textB[row] = Ui.Number(Ui.Label(stats, "profile_b" + row, "", Look.BodySize, Look.Text, TextAnchor.MiddleRight, FontStyle.Bold).At(340, y, 200, 90));
+            L(Ui.Label(stats, "profile_caption" + row, "", Look.SmallSize, pl.cardMuted, TextAnchor.MiddleLeft), row_captions[row]).At(-210, y, 480, 90);
+            p.textA[row] = Ui.Number(Ui.Label(stats, "profile_a" + row, "", Look.BodySize, pl.cardText, TextAnchor.MiddleRight, FontStyle.Bold).At(130, y, 200, 90));
+            p.textB[row] = Ui.Number(Ui.Label(stats, "profile_b" + row, "", Look.BodySize, pl.cardText, TextAnchor.MiddleRight, FontStyle.Bold).At(340, y, 200, 90));
         }
 
-        var rename = Dialog(screen, "dialog_rename", "profile.new_name", null, "rename");
-        var fresh = Dialog(screen, "dialog_new_profile", "profile.new_profile", "profile.new_profile_note", "new_profile");
+        var rename = Dialog(screen, "dialog_rename", "profile.new_name", null, "rename", pl);
+        var fresh = Dialog(screen, "dialog_new_profile", "profile.new_profile", "profile.new_profile_note", "new_profile", pl);
         p.change_name_inputfield = rename.input;
         p.name_inputfield = fresh.input;
 
-        L(Ui.Button(screen, "button_rename", "", () => Open(rename, PlayerNames.Stored("Name"))), "profile.rename").At(-235, -590, 440, Look.ButtonHeight);
-        L(Ui.Button(screen, "button_new_profile", "", () => Open(fresh, "")), "profile.new_profile").At(235, -590, 440, Look.ButtonHeight);
-        L(Ui.Button(screen, "button_profile_close", "", () => Close(screen), Look.PanelDark), "menu.back").At(0, -770, 600, Look.ButtonHeight);
+        MenuKit.Button(screen, "button_rename", "profile.rename", () => Open(rename, PlayerNames.Stored("Name")), t, textSize: 48).button.At(-235, -590, 440, Look.ButtonHeight);
+        MenuKit.Button(screen, "button_new_profile", "profile.new_profile", () => Open(fresh, ""), t, textSize: 48).button.At(235, -590, 440, Look.ButtonHeight);
+        MenuKit.Button(screen, "button_profile_close", "menu.back", () => Close(screen), t, primary: true, icon: Icon.Back, textSize: 48).button.At(0, -770, 600, Look.ButtonHeight);
 
-        rename.ok.onClick.AddListener(() => { p.name_changed(); ModalPopup.Hide(rename.root); });
-        fresh.ok.onClick.AddListener(() => { p.confirm_new_profile(); ModalPopup.Hide(fresh.root); });
+        // An empty name is refused, and the box says why.
+        rename.ok.onClick.AddListener(() => { if (Takes(rename)) { p.name_changed(); ModalPopup.Hide(rename.root); } });
+        fresh.ok.onClick.AddListener(() => { if (Takes(fresh)) { p.confirm_new_profile(); ModalPopup.Hide(fresh.root); } });
         rename.popup.on_confirm = rename.ok.onClick.Invoke;
         fresh.popup.on_confirm = fresh.ok.onClick.Invoke;
         screen.SetActive(false);
@@ -59,59 +65,88 @@ public static class ProfileScreen
         return p;
     }
 
-    /// <summary>A rank bar: rounded track, filled bar, caption over it and the rank badge at its left end.</summary>
-    public static RankBar RankBarOn(Node parent, string name)
+    private static Node Card(Node parent, string name, PageLook pl)
     {
-        var track = Ui.Panel(parent, name, Look.PanelDark, 40);
+        var n = Ui.Panel(parent, name, pl.card, pl.radius);
+        MenuKit.Outline(n, pl.outline, pl.radius);
+        return n;
+    }
+
+    /// <summary>Whether a dialog's field holds a name; otherwise its note says why not and the box stays.</summary>
+    private static bool Takes(DialogParts d)
+    {
+        bool ok = PlayerNames.Clean(d.input.text, "").Length > 0;
+        d.refusal.node.SetActive(!ok);
+        if (!ok) d.input.ActivateInputField();
+        return ok;
+    }
+
+    /// <summary>A rank bar: rounded track, filled bar, caption over it and the rank badge at its left end.</summary>
+    public static RankBar RankBarOn(Node parent, string name) => RankBarOn(parent, name, PageLook.Current);
+
+    internal static RankBar RankBarOn(Node parent, string name, PageLook pl)
+    {
+        // A track in the card's text colour, the caption in the card's own: it reads on the track and on the fill.
+        var track = Ui.Panel(parent, name, pl.cardText.WithAlpha(0.88f), 40);
         var bar = track.AddComponent<RankBar>();
         // The fill grows in width inside the track's margin and keeps its rounded ends.
         var area = Ui.Group(track, "fill_area");
         area.rect.Stretch(8, 8, 8, 8);
-        var fill = Ui.Panel(area, "fill", Look.Accent, 40);
+        var fill = Ui.Panel(area, "fill", pl.accent, 40);
         fill.rect.Stretch();
         var progress = track.AddComponent<ProgressBar>();
         progress.fillMode = ProgressBar.FillMode.Width;
         progress.fill = fill.GetComponent<Image>()!;
         bar.bar = progress;
-        bar.caption = Ui.Label(track, "caption", "", Look.SmallSize, Look.TextLight, style: FontStyle.Bold);
+        bar.caption = Ui.Label(track, "caption", "", Look.SmallSize, pl.card, style: FontStyle.Bold);
         bar.caption.rectTransform.Stretch(90, 0, 20, 0);
 
-        var badge = Ui.Picture(track, "rank_badge", Art.Circle(), Look.AccentDark);
+        var badge = Ui.Picture(track, "rank_badge", Art.Circle(), pl.accent);
         badge.rect.anchorMin = badge.rect.anchorMax = new Vector2(0, 0.5f);
         badge.rect.sizeDelta = new Vector2(150, 150);
         badge.rect.anchoredPosition = Vector2.Zero;
-        bar.rank_badge = Ui.Number(Ui.Label(badge, "rank", "", 64, Look.TextLight, style: FontStyle.Bold));
+        bar.rank_badge = Ui.Number(Ui.Label(badge, "rank", "", 64, pl.accentText, style: FontStyle.Bold));
         bar.rank_badge.rectTransform.Stretch();
         return bar;
     }
 
-    private sealed record DialogParts(Node root, InputField input, Button ok, ModalPopup popup);
+    private sealed record DialogParts(Node root, InputField input, Button ok, ModalPopup popup, Text refusal);
 
-    private static DialogParts Dialog(Node screen, string name, string title, string? note, string prefix)
+    private static DialogParts Dialog(Node screen, string name, string title, string? note, string prefix, PageLook pl)
     {
         var root = Ui.Shield(screen, name, new Color(0, 0, 0, 0.6f));
-        var card = Ui.Panel(root, "card", Look.Panel).At(0, 150, 920, note == null ? 560 : 700);
-        float top = note == null ? 190 : 260;
-        L(Ui.Label(card, "title", "", 60, Look.Text, style: FontStyle.Bold), title).At(0, top, 820, 90);
-        if (note != null) L(Ui.Label(card, "note", "", Look.SmallSize, Look.Muted), note).At(0, top - 110, 820, 110);
+        var card = Card(root, "card", pl).At(0, 150, 920, note == null ? 640 : 780);
+        float top = note == null ? 230 : 300;
+        L(Ui.Label(card, "title", "", 60, pl.cardText, style: FontStyle.Bold), title).At(0, top, 820, 90);
+        if (note != null) L(Ui.Label(card, "note", "", Look.SmallSize, pl.cardMuted), note).At(0, top - 110, 820, 110);
 
-        var field = Ui.Panel(card, prefix + "_input", Color.white, 24).At(0, note == null ? 40 : -10, 780, 130);
+        float fieldY = note == null ? 80 : 30;
+        var field = Ui.Panel(card, prefix + "_input", pl.field, 24).At(0, fieldY, 780, 130);
+        Ui.Outline(field, pl.fieldLine, 24, 3);
         var input = field.AddComponent<InputField>();
         input.characterLimit = profile.max_name_length;
-        input.textComponent = Ui.Label(field, "text", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft);
+        input.textComponent = Ui.Label(field, "text", "", Look.BodySize, pl.fieldText, TextAnchor.MiddleLeft);
+        input.textComponent.wrap = false;
+        input.textComponent.resizeTextMinSize = 34;
+        input.textComponent.ellipsis = true;
         input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
-        input.placeholder = L(Ui.Label(field, "placeholder", "", Look.BodySize, Look.Muted, TextAnchor.MiddleLeft), "profile.your_name");
+        input.placeholder = L(Ui.Label(field, "placeholder", "", Look.BodySize, pl.cardMuted, TextAnchor.MiddleLeft), "profile.your_name");
         input.placeholder.rectTransform.Stretch(30, 0, 30, 0);
-        input.Dressed(Look.Text, Look.Accent);
+        input.Dressed(pl.fieldText, pl.accent);
+        var refusal = L(Ui.Label(card, "refusal", "", Look.SmallSize, pl.cardText, style: FontStyle.Bold), "profile.name_empty");
+        refusal.At(0, fieldY - 105, 820, 60);
+        refusal.node.SetActive(false);
+        input.onValueChanged.AddListener(_ => refusal.node.SetActive(false));
 
-        float buttons = note == null ? -170 : -230;
-        var ok = L(Ui.Button(card, prefix + "_ok", "", color: Look.Good), "profile.ok").At(200, buttons, 340, Look.ButtonHeight);
-        L(Ui.Button(card, prefix + "_cancel", "", () => ModalPopup.Hide(root), Look.Muted), "profile.cancel").At(-200, buttons, 340, Look.ButtonHeight);
+        float buttons = note == null ? -220 : -280;
+        var ok = L(Ui.Button(card, prefix + "_ok", "", color: pl.accent, textColor: pl.accentText), "profile.ok").At(200, buttons, 340, Look.ButtonHeight);
+        var cancel = L(Ui.Button(card, prefix + "_cancel", "", () => ModalPopup.Hide(root), pl.button, pl.buttonText), "profile.cancel").At(-200, buttons, 340, Look.ButtonHeight);
+        Ui.Outline(cancel.node, pl.outline, Look.Radius, 3);
         var popup = root.AddComponent<ModalPopup>();
         popup.card = card;
         popup.focus = input;
         root.SetActive(false);
-        return new DialogParts(root, input, ok, popup);
+        return new DialogParts(root, input, ok, popup, refusal);
     }
 
     /// <summary>The label shows its key's text and follows language changes.</summary>
@@ -137,6 +172,7 @@ public static class ProfileScreen
     private static void Open(DialogParts d, string text)
     {
         d.input.text = text;
+        d.refusal.node.SetActive(false);
         d.popup.Open();
     }
 
@@ -151,9 +187,9 @@ public static class ProfileScreen
         var card = Ui.Panel(root, "card", Look.Panel).At(0, 0, 800, 720);
         L(Ui.Label(card, "title", "", Look.TitleSize, Look.Text, style: FontStyle.Bold), "profile.rank_up").At(0, 250, 720, 110);
         var badge = Ui.Picture(card, "badge", Art.Circle(), Look.Accent).At(0, 20, 280, 280);
-        p.newLevel_rank = Ui.Number(Ui.Label(badge, "new_level_rank", "", 150, Look.TextLight, style: FontStyle.Bold));
+        p.newLevel_rank = Ui.Number(Ui.Label(badge, "new_level_rank", "", 150, Look.Text, style: FontStyle.Bold));
         p.newLevel_rank.rectTransform.Stretch();
-        L(Ui.Label(card, "hint", "", Look.SmallSize, Look.Muted), "profile.collect").At(0, -250, 720, 80);
+        L(Ui.Label(card, "hint", "", Look.SmallSize, Color.Hex("#4A5560")), "profile.collect").At(0, -250, 720, 80);
         var popup = root.AddComponent<ModalPopup>();
         popup.card = card;
         popup.pauses_game = true;

@@ -9,36 +9,44 @@ public static class RulesPanelScreen
     private const float CardWidth = 980;
     private const float RowHeight = 150;
 
+    // The look of the build in force while the page is built.
+    private static PageLook pl = PageLook.Current;
+
     public static Wertungs_Panel Build(Node canvas, Text ruleSet)
     {
         AddTexts();
+        var t = MenuTheme.Current;
+        pl = PageLook.Of(t);
         var root = Ui.Group(canvas, "panel_rules");
-        // It opens over the menu: a ground of its own that takes every tap, easing in.
+        // It opens over the menu on the theme's own picture, which takes every tap, easing in.
         var ground = root.AddComponent<Image>();
-        ground.sprite = Art.VerticalGradient("dice_bg", Look.Background, Look.BackgroundBottom);
+        ground.sprite = pl.background;
+        ground.raycastTarget = true;
         root.AddComponent<PanelFade>();
         // Fields first: the panel's Start reads them.
         var panel = root.AddComponent<Wertungs_Panel>();
         panel.rule_set = ruleSet;
 
-        Tr(Ui.Label(root, "title", "", Look.TitleSize, Look.TextLight, style: FontStyle.Bold), "rules_title").node.Row(1, -110, 110, 60);
+        Tr(Ui.Label(root, "title", "", Look.TitleSize, pl.title, style: FontStyle.Bold), "rules_title").node.Row(1, -110, 110, 60);
 
         // Presets.
-        Tr(Ui.Label(root, "presets_caption", "", Look.SmallSize, Look.TextLight.WithAlpha(0.75f)), "rules_presets").node.Row(1, -215, 60, 60);
+        Tr(Ui.Label(root, "presets_caption", "", Look.SmallSize, pl.title), "rules_presets").node.Row(1, -215, 60, 60);
         var presets = root.AddChild("presets").Row(1, -320, Look.ButtonHeight, 50);
         string[] presetNames = { "preset_tenthousand", "preset_farkle", "preset_special" };
         string[] presetNodes = { "preset_tenthousand", "preset_farkle", "preset_special" };
         for (int i = 0; i < 3; i++)
         {
             int k = i;
-            var b = Tr(Ui.Button(presets, presetNodes[i], "", () => panel.change_rules(k)), presetNames[i]);
+            var b = Tr(Ui.Button(presets, presetNodes[i], "", () => panel.change_rules(k), pl.card, pl.cardText), presetNames[i]);
+            Ui.Outline(b.node, pl.outline, Look.Radius, 3);
             b.node.rect.Anchor(i / 3f, 0, (i + 1) / 3f, 1);
             b.node.rect.sizeDelta = new(-24, 0);
             b.node.rect.anchoredPosition = default;
         }
 
         // Single values: a card of caption + drop-down rows.
-        var card = Ui.Panel(root, "values", Look.Panel);
+        var card = Ui.Panel(root, "values", pl.card, pl.radius);
+        MenuKit.Outline(card, pl.outline, pl.radius);
         float cardTop = -410, cardHeight = 6 * RowHeight + 40 + 250;
         card.rect.Place(0.5f, 1, 0, cardTop - cardHeight / 2, CardWidth, cardHeight);
         panel.dd_111 = Row(card, 0, "dd_111", "rule_111", Wertungs_Panel.options_111);
@@ -51,7 +59,7 @@ public static class RulesPanelScreen
         // What four, five and six of a kind are worth under the main mode.
         var kinds = card.AddChild("kinds");
         kinds.rect.Place(0.5f, 0, 0, 140, CardWidth - 60, 220);
-        Ui.Rect(kinds, "line", Look.Muted.WithAlpha(0.35f)).At(0, 105, CardWidth - 60, 3);
+        Ui.Rect(kinds, "line", pl.line).At(0, 105, CardWidth - 60, 3);
         string[] kindCaptions = { "kind_4", "kind_5", "kind_6" };
         var labels = new Text[3];
         for (int i = 0; i < 3; i++)
@@ -59,21 +67,22 @@ public static class RulesPanelScreen
             var col = kinds.AddChild("kind" + (i + 4));
             col.rect.Anchor(i / 3f, 0, (i + 1) / 3f, 1);
             col.rect.sizeDelta = new(-16, 0);
-            Tr(Ui.Label(col, "caption", "", Look.SmallSize, Look.Muted), kindCaptions[i]).node.Row(1, -60, 60);
-            labels[i] = Ui.Label(col, i == 0 ? "Vier" : i == 1 ? "Funf" : "Sechs", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
+            Tr(Ui.Label(col, "caption", "", Look.SmallSize, pl.cardMuted), kindCaptions[i]).node.Row(1, -60, 60);
+            labels[i] = Ui.Label(col, i == 0 ? "Vier" : i == 1 ? "Funf" : "Sechs", "", Look.BodySize, pl.cardText, style: FontStyle.Bold);
             labels[i].node.Row(1, -135, 70);
         }
         (panel.Vier, panel.Funf, panel.Sechs) = (labels[0], labels[1], labels[2]);
 
-        panel.confirm = Tr(Ui.Label(root, "confirm", "", Look.SmallSize, Look.Good), "rules_saved").node.Row(0, 245, 50, 60);
+        panel.confirm = Tr(Ui.Label(root, "confirm", "", Look.SmallSize, pl.title, style: FontStyle.Bold), "rules_saved").node.Row(0, 245, 50, 60);
         panel.confirm.SetActive(false);
 
         var bottom = root.AddChild("actions").Row(0, 130, Look.ButtonHeight, 50);
-        var open = Tr(Ui.Button(bottom, "open_combos", "", panel.open_combos, color: Look.Accent, textColor: Look.Text), "rules_overview");
+        var open = Tr(Ui.Button(bottom, "open_combos", "", panel.open_combos, color: pl.accent, textColor: pl.accentText), "rules_overview");
         open.node.rect.Anchor(0, 0, 0.64f, 1);
         open.node.rect.sizeDelta = new(-24, 0);
         open.node.rect.anchoredPosition = new(-12, 0);
-        var quit = Tr(Ui.Button(bottom, "rules_back", "", () => Back(root), color: Look.PanelDark), "menu.back");
+        var quit = Tr(Ui.Button(bottom, "rules_back", "", () => Back(root), color: pl.card, textColor: pl.cardText), "menu.back");
+        Ui.Outline(quit.node, pl.outline, Look.Radius, 3);
         quit.node.rect.Anchor(0.64f, 0, 1, 1);
         quit.node.rect.sizeDelta = new(-24, 0);
         quit.node.rect.anchoredPosition = new(12, 0);
@@ -85,10 +94,10 @@ public static class RulesPanelScreen
     private static Dropdown Row(Node card, int i, string key, string caption, IReadOnlyList<string> options)
     {
         var row = card.AddChild("row_" + key).Row(1, -40 - RowHeight / 2 - i * RowHeight, RowHeight, 30);
-        Tr(Ui.Label(row, "caption", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft), caption).node.rect.Anchor(0, 0, 0.55f, 1).sizeDelta = default;
-        var dd = Ui.ChoiceBox(row, key, options);
+        Tr(Ui.Label(row, "caption", "", Look.BodySize, pl.cardText, TextAnchor.MiddleLeft), caption).node.rect.Anchor(0, 0, 0.55f, 1).sizeDelta = default;
+        var dd = Ui.ChoiceBox(row, key, options, pl);
         dd.node.rect.Place(1, 0.5f, -200, 0, 390, 124);
-        if (i < 5) Ui.Rect(row, "line", Look.Muted.WithAlpha(0.25f)).rect.Place(0.5f, 0, 0, 0, CardWidth - 60, 3);
+        if (i < 5) Ui.Rect(row, "line", pl.line).rect.Place(0.5f, 0, 0, 0, CardWidth - 60, 3);
         return dd;
     }
 
@@ -96,13 +105,14 @@ public static class RulesPanelScreen
     {
         var overlay = Ui.Shield(root, "panel_combos", new Color(0, 0, 0, 0.6f));
         var popup = overlay.AddComponent<ModalPopup>();
-        var card = Ui.Panel(overlay, "card", Look.Panel);
+        var card = Ui.Panel(overlay, "card", pl.card, pl.radius);
+        MenuKit.Outline(card, pl.outline, pl.radius);
         card.rect.Place(0.5f, 0.5f, 0, 0, CardWidth, 1500);
         popup.card = card;
-        Tr(Ui.Label(card, "title", "", Look.TitleSize * 0.8f, Look.Text, style: FontStyle.Bold), "rules_overview").node.Row(1, -90, 90, 40);
+        Tr(Ui.Label(card, "title", "", Look.TitleSize * 0.8f, pl.cardText, style: FontStyle.Bold), "rules_overview").node.Row(1, -90, 90, 40);
         var mode = card.AddChild("mode").Row(1, -180, 70, 60);
-        Tr(Ui.Label(mode, "caption", "", Look.BodySize, Look.Muted, TextAnchor.MiddleRight), "rule_main", "{0}:").node.rect.Anchor(0, 0, 0.5f, 1).sizeDelta = new(-10, 0);
-        var modus = Ui.Label(mode, "Modus", "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        Tr(Ui.Label(mode, "caption", "", Look.BodySize, pl.cardMuted, TextAnchor.MiddleRight), "rule_main", "{0}:").node.rect.Anchor(0, 0, 0.5f, 1).sizeDelta = new(-10, 0);
+        var modus = Ui.Label(mode, "Modus", "", Look.BodySize, pl.cardText, TextAnchor.MiddleLeft, FontStyle.Bold);
         modus.rectTransform.Anchor(0.5f, 0, 1, 1).sizeDelta = new(-10, 0);
         modus.rectTransform.anchoredPosition = new(10, 0);
         panel.Modus = modus;
@@ -113,24 +123,24 @@ public static class RulesPanelScreen
         var grid = card.AddChild("grid");
         grid.rect.Stretch();
         for (int c = 0; c < 4; c++)
-            Ui.Label(grid, "head" + (c + 3), (c + 3) + " ×", Look.BodySize, Look.Muted, style: FontStyle.Bold)
+            Ui.Label(grid, "head" + (c + 3), (c + 3) + " ×", Look.BodySize, pl.cardMuted, style: FontStyle.Bold)
                 .node.rect.Place(0, 1, 40 + faceColumn + colWidth * (c + 0.5f), top, colWidth, 80);
         var combos = new Text[24];
         for (int face = 1; face <= 6; face++)
         {
             float y = top - 40 - cell * (face - 0.5f);
-            if (face % 2 == 1) Ui.Panel(grid, "band" + face, Look.Muted.WithAlpha(0.12f), 24).rect.Place(0.5f, 1, 0, y, CardWidth - 60, cell - 10);
-            Tr(Ui.Label(grid, "face" + face, "", Look.BodySize, Look.Text, TextAnchor.MiddleLeft, FontStyle.Bold), "face_" + face)
+            if (face % 2 == 1) Ui.Panel(grid, "band" + face, pl.cardText.WithAlpha(0.06f), 24).rect.Place(0.5f, 1, 0, y, CardWidth - 60, cell - 10);
+            Tr(Ui.Label(grid, "face" + face, "", Look.BodySize, pl.cardText, TextAnchor.MiddleLeft, FontStyle.Bold), "face_" + face)
                 .node.rect.Place(0, 1, 50 + faceColumn / 2, y, faceColumn, cell - 20);
             for (int c = 0; c < 4; c++)
             {
                 int k = (face - 1) * 4 + c;
-                combos[k] = Ui.Label(grid, "combo" + k, "", Look.BodySize, Look.Text);
+                combos[k] = Ui.Label(grid, "combo" + k, "", Look.BodySize, pl.cardText);
                 combos[k].rectTransform.Place(0, 1, 40 + faceColumn + colWidth * (c + 0.5f), y, colWidth, cell - 20);
             }
         }
         panel.allCombos = combos;
-        Tr(Ui.Button(card, "close_combos", "", panel.close_combos, color: Look.Accent, textColor: Look.Text), "close").node.Row(0, 120, Look.ButtonHeight, 200);
+        Tr(Ui.Button(card, "close_combos", "", panel.close_combos, color: pl.accent, textColor: pl.accentText), "close").node.Row(0, 120, Look.ButtonHeight, 200);
         overlay.SetActive(false);
         return overlay;
     }

@@ -30,7 +30,7 @@ internal sealed record MenuTheme(
             dim: Color.Hex("#2B2118").WithAlpha(0.45f), face: FontStyle.Normal, radius: 28),
         _GameVersion.MenuStil.Simple => new(style, Backgrounds.ForMenuTheme(2),
             text: Color.Hex("#1D3340"), muted: Color.Hex("#5B7280"),
-            accent: Color.Hex("#1F8A70"), accentText: Color.white,
+            accent: Color.Hex("#1B7D66"), accentText: Color.white,
             button: Color.white, buttonText: Color.Hex("#1D3340"), outline: Color.Hex("#1D3340").WithAlpha(0.10f),
             card: Color.white, cardText: Color.Hex("#1D3340"), cardMuted: Color.Hex("#5B7280"),
             dim: Color.Hex("#0E2230").WithAlpha(0.45f), face: FontStyle.Bold, radius: 40),

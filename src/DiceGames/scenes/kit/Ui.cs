@@ -114,20 +114,28 @@ public static class Ui
     /// match. The caller places the returned drop-down's node.
     /// </summary>
     public static Dropdown ChoiceBox(Node parent, string name, IEnumerable<string> options)
+        => ChoiceBox(parent, name, options, Color.white, Look.Text, Look.Button, Look.Panel, Look.Text, Look.Accent);
+
+    /// <summary>The choice box in a page's colours: field, its text and line, the list's card, text and accent.</summary>
+    internal static Dropdown ChoiceBox(Node parent, string name, IEnumerable<string> options, PageLook p)
+        => ChoiceBox(parent, name, options, p.field, p.fieldText, p.fieldLine.WithAlpha(Math.Max(0.6f, p.fieldLine.a)), p.card, p.cardText, p.accent);
+
+    private static Dropdown ChoiceBox(Node parent, string name, IEnumerable<string> options,
+        Color field, Color text, Color line, Color list, Color listText, Color accent)
     {
-        var box = Panel(parent, name, Color.white);
-        Outline(box);
+        var box = Panel(parent, name, field);
+        Outline(box, line);
         var dd = box.AddComponent<Dropdown>();
-        var label = Label(box, "Label", "", Look.BodySize, Look.Text, style: FontStyle.Bold);
+        var label = Label(box, "Label", "", Look.BodySize, text, style: FontStyle.Bold);
         label.rectTransform.Stretch(24, 8, 80, 8);
-        Picture(box, "Arrow", Art.Chevron(), Look.Button).rect.Place(1, 0.5f, -50, 0, 44, 28);
+        Picture(box, "Arrow", Art.Chevron(), text).rect.Place(1, 0.5f, -50, 0, 44, 28);
         dd.captionText = label;
         dd.AddOptions(options.ToList());
         dd.listSprite = Art.RoundedRect(24);
-        dd.listColor = Look.Panel;
-        dd.rowColor = Look.Panel;
-        dd.selectedRowColor = Look.Accent.WithAlpha(0.45f);
-        dd.rowTextColor = Look.Text;
+        dd.listColor = list;
+        dd.rowColor = list;
+        dd.selectedRowColor = accent.WithAlpha(0.35f);
+        dd.rowTextColor = listText;
         dd.rowHeight = 130;
         dd.rowFontSize = Look.BodySize;
         dd.shieldColor = new Color(0, 0, 0, 0.45f);
