@@ -27,6 +27,11 @@ public sealed record TablePalette(
     /// <summary>The box's default button (what Enter does) and its text.</summary>
     public Color cardAccent { get; init; } = button;
     public Color cardAccentText { get; init; } = buttonText;
+    /// <summary>
+    /// Under each seat panel: the seat not to move fades its panel, and what shows through is this, not the
+    /// table, so its name and score still read.
+    /// </summary>
+    public Color seatUnder { get; init; } = header;
     /// <summary>The dividers between the throws in the slot row.</summary>
     public Color divider { get; init; } = surfaceText;
     /// <summary>The table's ground is a picture the player chose: texts on it get an outline.</summary>
@@ -41,7 +46,7 @@ public sealed record TablePalette(
     {
         // The plate is a deep green, so the light point labels read on it as on the night plate.
         plate = Color.Hex("#174A2E"), plateLine = Color.Hex("#F4F1EA").WithAlpha(0.55f), plateText = Color.Hex("#F4F1EA"),
-        seatText = PlayerPanel.DarkText,
+        seatText = PlayerPanel.DarkText, seatUnder = Color.Hex("#B9C4B5"),
         card = Color.Hex("#F4F1EA"), cardText = Color.Hex("#1E2A36"), cardMuted = Color.Hex("#4A5560"),
         cardAccent = Color.Hex("#1F6B43"), cardAccentText = Color.white,
         divider = Color.Hex("#F4F1EA"),
@@ -55,7 +60,7 @@ public sealed record TablePalette(
         surfaceText: Color.Hex("#1E2A36"),
         header: Color.Hex("#FFFFFF"), headerLine: Look.Accent, backgroundTop: Color.Hex("#F3EEE3"), backgroundBottom: Color.Hex("#DCD3C0"))
     {
-        seatText = PlayerPanel.DarkText,
+        seatText = PlayerPanel.DarkText, seatUnder = Color.Hex("#E6E0D3"),
         card = Color.Hex("#FFFFFF"), cardText = Color.Hex("#1E2A36"), cardMuted = Color.Hex("#4F5D6B"),
         divider = Color.Hex("#2F6FA8"),
     };
@@ -68,7 +73,7 @@ public sealed record TablePalette(
         surfaceText: Color.white,
         header: Color.Hex("#22456A"), headerLine: null, backgroundTop: Color.Hex("#1B3A57"), backgroundBottom: Color.Hex("#0E2236"))
     {
-        seatText = PlayerPanel.LightText,
+        seatText = PlayerPanel.LightText, seatUnder = Color.Hex("#15304A"),
         card = Color.Hex("#1B3A57"), cardText = Color.white, cardMuted = Color.Hex("#B4C2D0"),
         divider = Color.Hex("#F2A93B"),
     };
@@ -79,6 +84,7 @@ public sealed record TablePalette(
         header = Color.black.WithAlpha(0.5f), headerLine = Color.white.WithAlpha(0.25f),
         plate = Color.black.WithAlpha(0.5f), plateLine = Color.white.WithAlpha(0.25f), plateText = Color.white,
         seat = Color.black.WithAlpha(0.55f), seatLine = Color.white.WithAlpha(0.25f), seatText = PlayerPanel.LightText,
+        seatUnder = Color.black.WithAlpha(0.4f),
         muted = Color.Hex("#E2E8EE"), strip = Color.black.WithAlpha(0.45f),
         card = Color.Hex("#1B2230"), cardText = Color.white, cardMuted = Color.Hex("#C2CBD6"),
         cardAccent = Look.Accent, cardAccentText = Color.Hex("#1E2A36"),

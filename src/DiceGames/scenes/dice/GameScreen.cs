@@ -144,6 +144,19 @@ public static class GameScreen
             var p = PlayerPanel.Create(panel, "player_" + seat, seat == 0 ? profile.default_name(Localization.CurrentLanguage) : profile.default_computer_name(Localization.CurrentLanguage));
             Put(p, x, PanelsY, 500, 210);
             ds.player[seat] = p;
+            var under = Ui.Panel(p.node, "seat_under", Color.clear);
+            under.rect.Stretch();
+            under.SetAsFirstSibling();
+            under.GetComponent<Image>()!.raycastTarget = false;
+            look.Bind(under.GetComponent<Image>(), q => q.seatUnder);
+            // The banked points rise from the panel into the header: outlined, they read on both.
+            if (p.add is { } add)
+            {
+                add.effect = Text.Effect.Outline;
+                add.effectColor = TablePalette.OutlineColor;
+                add.effectDistance = 3;
+                look.Bind(add, q => Color.Hex("#7CE08F"));
+            }
             if (ui.progress_bar[seat] is { } bar)
             {
                 Put(bar, x, BarsY, 480, 18);
@@ -289,7 +302,7 @@ public static class GameScreen
         ui.powerup_place = place;
 
         // The failed-throw sign sits on the plate, beside "sorry", so it covers no die.
-        if (ui.pic_no != null) Put(ui.pic_no, -250, TotalY, 108, 108);
+        if (ui.pic_no != null) Put(ui.pic_no, -452, TotalY, 100, 100);
 
         var last = LastDice.Create(panel);
         Put(last, 0, TableTop - 90, 660, 114);

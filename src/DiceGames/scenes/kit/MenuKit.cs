@@ -111,6 +111,10 @@ internal static class MenuKit
         var logo = Ui.Picture(parent, name, Logos.TenThousand(logoStyle));
         var area = Logos.TitleArea(logoStyle);
         var word = Plain(logo, wordName, "10000", wordSize, wordColor, style: FontStyle.Bold);
+        // The word reads on every part of the plate's gradient.
+        word.effect = Text.Effect.Outline;
+        word.effectColor = Color.black.WithAlpha(0.55f);
+        word.effectDistance = 3;
         word.rectTransform.anchorMin = new(area.X, area.Y);
         word.rectTransform.anchorMax = new(area.X + area.Width, area.Y + area.Height);
         word.rectTransform.sizeDelta = default;
