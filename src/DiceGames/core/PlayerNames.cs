@@ -33,7 +33,14 @@ public static class PlayerNames
             // A long pasted text: a few names' worth is enough to find the cut.
             if (sb.Length > 4 * maxLength) break;
         }
-        var name = SafeText.CutWhole(sb.ToString().TrimStart(), maxLength).TrimEnd();
+        var kept = sb.ToString().TrimStart();
+        var name = SafeText.CutWhole(kept, maxLength).TrimEnd();
+        // Cut at the limit between words where a word ends in the last third, not inside one.
+        if (name.Length < kept.TrimEnd().Length && kept.Length > name.Length && !char.IsWhiteSpace(kept[name.Length]))
+        {
+            int blank = name.LastIndexOf(' ');
+            if (blank >= name.Length * 2 / 3) name = name[..blank].TrimEnd();
+        }
         return name.Length == 0 ? fallback : name;
     }
 

@@ -22,7 +22,7 @@ public static class ProfileTexts
         ["profile.name_empty"] = "A name needs at least one letter.",
         ["profile.cancel"] = "Cancel",
         ["profile.rank_up"] = "Rank up!",
-        ["profile.collect"] = "Tap to collect your reward",
+        ["profile.collect"] = "Your reward: a 50% power-up. Tap to collect it.",
     };
 
     public static readonly IReadOnlyDictionary<string, string> German = new Dictionary<string, string>
@@ -44,7 +44,7 @@ public static class ProfileTexts
         ["profile.ok"] = "OK",
         ["profile.cancel"] = "Abbrechen",
         ["profile.rank_up"] = "Aufgestiegen!",
-        ["profile.collect"] = "Tippe für deine Belohnung",
+        ["profile.collect"] = "Deine Belohnung: ein 50-%-Power-up. Tippe, um es zu nehmen.",
     };
 
     public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>
@@ -66,7 +66,7 @@ public static class ProfileTexts
         ["profile.name_empty"] = "Un nombre necesita al menos una letra.",
         ["profile.cancel"] = "Cancelar",
         ["profile.rank_up"] = "¡Subiste de rango!",
-        ["profile.collect"] = "Toca para recoger tu premio",
+        ["profile.collect"] = "Tu premio: un potenciador del 50 %. Toca para recogerlo.",
     };
 
     // After the three tables: static fields initialise in the order they are written.

@@ -300,6 +300,7 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         punkteanzeige?.node.SetActive(!on);
         old?.node.SetActive(!on);
         neu?.node.SetActive(!on);
+        UI_elements.me?.proven?.SetActive(!on);
     }
 
     private static string say(string key, params object[] args)

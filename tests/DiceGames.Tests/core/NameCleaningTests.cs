@@ -23,6 +23,8 @@ public class NameCleaningTests : IDisposable
     [InlineData("Zoë 🎲", "Zoë 🎲")]
     [InlineData("abcdefghijklmnopqrstuvw😀", "abcdefghijklmnopqrstuvw")]       // no half of the pair at the limit
     [InlineData("abcdefghijklmnopqrstuvwe\u0301", "abcdefghijklmnopqrstuvw")]   // nor a letter without its accent
+    [InlineData("Maximilian Wolfgang Moorhausen", "Maximilian Wolfgang")]      // the cut at the limit falls between words
+    [InlineData("Maximilian Wolfgangmoorhausen", "Maximilian Wolfgangmoorh")]  // unless no word ends near it
     public void One_cleaning_for_every_name(string raw, string clean)
     {
         Assert.Equal(clean, PlayerNames.Clean(raw, "fallback"));

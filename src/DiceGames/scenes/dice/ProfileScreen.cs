@@ -189,7 +189,7 @@ public static class ProfileScreen
         var badge = Ui.Picture(card, "badge", Art.Circle(), Look.Accent).At(0, 20, 280, 280);
         p.newLevel_rank = Ui.Number(Ui.Label(badge, "new_level_rank", "", 150, Look.Text, style: FontStyle.Bold));
         p.newLevel_rank.rectTransform.Stretch();
-        L(Ui.Label(card, "hint", "", Look.SmallSize, Color.Hex("#4A5560")), "profile.collect").At(0, -250, 720, 80);
+        L(Ui.Label(card, "hint", "", Look.SmallSize, Color.Hex("#4A5560")), "profile.collect").At(0, -240, 720, 130);
         var popup = root.AddComponent<ModalPopup>();
         popup.card = card;
         popup.pauses_game = true;
