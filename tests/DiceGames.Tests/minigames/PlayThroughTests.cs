@@ -29,6 +29,17 @@ public class PlayThroughTests
         return host;
     }
 
+    /// <summary>Opens a page by its control, looks it over and closes it by its own.</summary>
+    private static void Page(HeadlessHost host, string open, string close, string name)
+    {
+        host.Tap(open);
+        host.Advance(0.5);
+        ScreenCheck.Clean(host, name);
+        host.Tap(close);
+        host.Advance(0.5);
+        Assert.False(host.Find(close).activeInHierarchy, $"{name} did not close");
+    }
+
     private static void NoErrors(HeadlessHost host)
         => Assert.DoesNotContain(host.Log, e => e.Level == LogLevel.Error);
 
@@ -65,6 +76,64 @@ public class PlayThroughTests
             host.Advance(0.5);
             Assert.True(host.Find("menu_play").activeInHierarchy, $"the menu is not back after {page}");
         }
+        NoErrors(host);
+    }
+
+    private static readonly Key[] puzzleKeys =
+    {
+        Key.None, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6,
+        Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0, Key.Minus, Key.Equal,
+    };
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndInput))]
+    public void Dice_puzzle_against_the_computer(string language, bool keys)
+    {
+        settings.mode = settings.GameMode.vsComputer;
+        using var host = HeadlessHost.Start(SceneNames.Puzzle, new HostOptions
+        {
+            Game = new AppBoot { WelcomeSeen = true, BeforeStart = () => settings.mode = settings.GameMode.vsComputer },
+            Edition = "Dice_QOR_2D", Language = language, Seed = 7,
+        });
+        var m = PuzzleMaster.me!;
+        Assert.True(host.RunUntil(() => m.game_running && !Ads.isShowing, 3), "the puzzle did not start");
+        ScreenCheck.Clean(host, "start");
+        Page(host, "rules_button", "rules_close", "rules");
+        var sheet = m.puzzlelists[0]!;
+        bool looked = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (m.playagain_button!.activeInHierarchy) return true;
+            if (Ads.isShowing || !m.person_on_turn) return false;
+            // Once the round label has zoomed back to its place.
+            if (m.round == 4 && !looked && m.waiting_for_cup && m.runden_label!.node.rect.localScale == System.Numerics.Vector2.One)
+            {
+                ScreenCheck.Clean(host, "round 4");
+                looked = true;
+            }
+            if (m.waiting_for_number)
+            {
+                // The highest number the dice show that the sheet still takes.
+                var n = Enumerable.Range(1, PuzzleRules.Numbers).Reverse()
+                    .FirstOrDefault(k => m.liste_pro_dice_wert[k].Count > 0 && sheet.box(k)!.open);
+                if (n == 0) n = 1;
+                if (keys) host.Key(puzzleKeys[n]);
+                else host.Tap("number_" + n);
+            }
+            else if (m.waiting_for_cup)
+            {
+                if (keys) host.Key(Key.Space);
+                else host.Tap("becher");
+            }
+            return false;
+        }, 900), "the game did not end");
+        Assert.True(looked, "the game ended before round 4");
+        ScreenCheck.Clean(host, "end");
+        Page(host, "end_scores", "lb_back", "high scores");
+        if (keys) host.Key(Key.Enter);
+        else host.Tap("play_again");
+        host.Step(2);
+        Assert.True(host.RunUntil(() => PuzzleMaster.me is { game_running: true, round: 1 }, 3), "play again started no game");
         NoErrors(host);
     }
 

@@ -151,9 +151,10 @@ public static class PuzzleScene
             frame.SetActive(false);
 
             var name = Ui.Label(n, "name", "", 44, Look.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold);
-            name.resizeTextMinSize = 30;
+            // Clear of the share beside it, also at "100" ("Computadora" still fits).
+            name.resizeTextMinSize = 28;
             name.wrap = false;
-            name.rectTransform.Place(0, 1, 18 + 105, -38, 210, 60);
+            name.rectTransform.Place(0, 1, 18 + 96, -38, 192, 60);
 
             var list = (PuzzleList)n.AddComponent(new PuzzleList
             {
