@@ -137,6 +137,98 @@ public class PlayThroughTests
         NoErrors(host);
     }
 
+    /// <summary>
+    /// Walks the chase game's key cursor onto a target with the arrow keys, as a person at the keyboard would:
+    /// the arrow of the larger distance first, the other when that one does not move the cursor.
+    /// </summary>
+    private static void CursorTo(HeadlessHost host, ChaserKeyboard keys, Node target)
+    {
+        if (keys.focused == null) host.Key(Key.Right);
+        for (int press = 0; press < 40 && keys.focused != target; press++)
+        {
+            var from = keys.focused!;
+            var delta = target.rect.worldCenter - from.rect.worldCenter;
+            Key along = delta.X > 0 ? Key.Right : Key.Left, across = delta.Y > 0 ? Key.Up : Key.Down;
+            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) (along, across) = (across, along);
+            host.Key(along);
+            if (keys.focused == from) host.Key(across);
+        }
+        Assert.True(keys.focused == target, $"the arrows do not reach {target.Path} (stuck on {keys.focused?.Path})");
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndInput))]
+    public void Chase_game(string language, bool keys)
+    {
+        using var host = Open(SceneNames.Chase, language);
+        var d = ChaserDicing.me!;
+        var board = host.Scene.FindComponents<ChaserKeyboard>().Single();
+        Assert.True(host.RunUntil(() => d.gamestate == ChaserDicing.GameState.started && ChaserUI.me!.nextButton!.activeInHierarchy, 10),
+            "the first walk did not end");
+        ScreenCheck.Clean(host, "start");
+        bool? result = null;
+        d.game_decided += won => result = won;
+        uint seed = 12345;
+        int Next(int n) => (int)((seed = seed * 1664525 + 1013904223) >> 8) % n;
+        int moves = 0;
+
+        void Act(Node target)
+        {
+            if (keys)
+            {
+                CursorTo(host, board, target);
+                host.Key(Key.Enter);
+            }
+            else host.Tap(target);
+            host.Step(10);
+        }
+
+        while (result == null)
+        {
+            Assert.True(host.Now < 1800, "the game did not end");
+            if (d.gamestate is not (ChaserDicing.GameState.selecting or ChaserDicing.GameState.started))
+            {
+                host.Step();
+                continue;
+            }
+            if (++moves == 12) ScreenCheck.Clean(host, "mid-game");
+            var choices = new List<Node>();
+            if (d.gamestate == ChaserDicing.GameState.selecting)
+            {
+                foreach (var row in d.match_row)
+                    foreach (var f in row.fields)
+                    {
+                        var p = d.color_panels[(int)f.farbe];
+                        bool ok = d.markedJoker != null
+                            ? !f.filled && f.clickable
+                            : !p.ColorUsedthisRound && !f.filled && row.validity_check(f.myNr, p.value);
+                        if (ok) choices.Add(f.node);
+                    }
+                if (d.markedJoker == null && !d.white_dice_used)
+                    foreach (var p in d.color_panels)
+                        if (!p.ColorUsedthisRound && (p.farbe == ChaserFeld.Farbe.grey || p.value > 0)) choices.Add(p.node);
+            }
+            if (choices.Count == 0 || Next(8) == 0)
+            {
+                if (keys) host.Key(Key.Space);
+                else host.Tap("roll_button");
+                host.Step(10);
+            }
+            else Act(choices[Next(choices.Count)]);
+        }
+        var end = result.Value ? "won" : "lost";
+        Assert.True(host.RunUntil(() => host.Find(end + "_new_game").activeInHierarchy, 20), "no end card");
+        host.Advance(1);
+        ScreenCheck.Clean(host, "end card " + end);
+        // The rain and darkening of a loss, or the sparks of a win, are over once the card is there to read.
+        Assert.False(Fireworks.me!.thunder_2D!.activeInHierarchy || Fireworks.me.firework_2D!.activeInHierarchy, "an effect lies over the end card");
+        Act(host.Find(end + "_new_game"));
+        host.Step(2);
+        Assert.True(host.RunUntil(() => ChaserDicing.me is { gamestate: ChaserDicing.GameState.started } && ChaserDicing.me != d, 10),
+            "a new game did not start");
+        NoErrors(host);
+    }
+
     [Theory]
     [MemberData(nameof(LanguagesAndInput))]
     public void Yatzi_alone(string language, bool keys)

@@ -137,6 +137,8 @@ public sealed class ChaserUI : Component
             Tween.Alpha(panel, 1f, 3f);
         }
         yield return Wait.Seconds(3);
+        // The card reads on a calm shade: the rain and darkening of a loss (or the sparks of a win) have had their time.
+        Fireworks.me?.end_effects();
         if (panel.childCount > 0) panel.GetChild(0).SetActive(true);
         yield return Wait.Seconds(restart_after);
         SceneManager.LoadScene(SceneNames.Chase);
