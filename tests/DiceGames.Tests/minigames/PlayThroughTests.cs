@@ -229,6 +229,81 @@ public class PlayThroughTests
         NoErrors(host);
     }
 
+    /// <summary>
+    /// The arithmetic game: the best operators and multipliers every round, new dice while a round cannot be
+    /// brought under 10, five rounds to the score board; then a second game lost on purpose, and a third
+    /// started from where the lost one leaves the player.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndInput))]
+    public void Arithmetic_game_won_and_lost(string language, bool keys)
+    {
+        using var host = Open(SceneNames.Math, language);
+        var g = mathe_game.me!;
+        ScreenCheck.Clean(host, "entry");
+        Press(host, keys, Key.Enter, "entry_message_button");
+        host.RunUntil(() => !Ads.isShowing, 2);
+        Assert.True(g.awaiting_result, "the first round is not on the screen");
+
+        void PlayRound(bool best)
+        {
+            var z = g.dice;
+            var play = MathSolver.Best(z[0]!.zahl, z[1]!.zahl, z[2]!.zahl, g.cp!.ziel);
+            if (best)
+                for (int tries = 0; play.delta >= 10 && tries < 20; tries++)
+                {
+                    var before = g.cp;
+                    Press(host, keys, Key.Space, "new_dice");
+                    Assert.NotSame(before, g.cp);
+                    play = MathSolver.Best(z[0]!.zahl, z[1]!.zahl, z[2]!.zahl, g.cp!.ziel);
+                }
+            else play = play with { op1 = mathe_symbol.type.plus, op2 = mathe_symbol.type.plus, m1 = 100, m2 = 100, m3 = 100 };
+            // The selection starts on the first place and moves on with each choice.
+            host.Tap("op1");
+            foreach (var op in new[] { play.op1, play.op2 })
+                if (keys) host.Type(op switch { mathe_symbol.type.plus => "+", mathe_symbol.type.minus => "-", mathe_symbol.type.mal => "*", _ => "/" });
+                else host.Tap("operator_" + op);
+            var wanted = new[] { play.m1, play.m2, play.m3 };
+            for (int i = 0; i < 3; i++)
+                while (z[i]!.multiplikator != wanted[i])
+                    if (keys) host.Key(Key.Digit1 + i);
+                    else host.Tap("multi_" + (i + 1));
+            Press(host, keys, Key.Enter, "btn_Show");
+        }
+
+        for (int round = 0; round < 5; round++)
+        {
+            PlayRound(best: true);
+            if (round == 2) ScreenCheck.Clean(host, "a round's result");
+            if (round < 4) Press(host, keys, Key.Enter, "next_btn");
+        }
+        Assert.True(host.RunUntil(() => g.is_over && host.Find("chalkboard").activeInHierarchy, 6), "no score board after five rounds");
+        host.Advance(0.5);
+        ScreenCheck.Clean(host, "score board");
+        Press(host, keys, Key.Enter, "board_new_game");
+        host.RunUntil(() => !Ads.isShowing, 2);
+
+        PlayRound(best: false);
+        Assert.True(g.is_over, "a round 10 or more off did not end the game");
+        host.Advance(1);
+        // The loss's headline under the thunder's veil: in place and whole; its colours once the veil has gone.
+        ScreenCheck.Clean(host, "lost", contrast: false);
+        Assert.True(host.RunUntil(() => !host.Find("Lost").activeInHierarchy, 5), "the loss headline stays");
+        ScreenCheck.Clean(host, "after the loss");
+        Press(host, keys, Key.Enter, "new_game");
+        host.RunUntil(() => !Ads.isShowing, 2);
+        Assert.True(g.awaiting_result && !g.is_over, "no new game after the loss");
+        NoErrors(host);
+    }
+
+    /// <summary>A key, or a tap on the control it stands for.</summary>
+    private static void Press(HeadlessHost host, bool keys, Key key, string control)
+    {
+        if (keys) host.Key(key);
+        else host.Tap(control);
+        host.Step();
+    }
+
     [Theory]
     [MemberData(nameof(LanguagesAndInput))]
     public void Yatzi_alone(string language, bool keys)

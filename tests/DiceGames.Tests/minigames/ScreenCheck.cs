@@ -14,7 +14,7 @@ internal static class ScreenCheck
     /// <summary>Below this a label is not read at arm's length (small print like a version is allowed a little less).</summary>
     public const float SmallestText = 26;
 
-    private sealed record Drawn(Graphic graphic, RectF bounds, float alpha, int order);
+    private sealed record Drawn(Graphic graphic, RectF bounds, float alpha, int order, Color tint);
 
     /// <summary>One line per fault, naming the node, its text and where it is drawn; empty when the screen is right.</summary>
     public static List<string> Problems(Scene scene)
@@ -50,10 +50,144 @@ internal static class ScreenCheck
         return bad;
     }
 
-    /// <summary>Asserts a clean screen, naming the moment in the message.</summary>
-    public static void Clean(HeadlessHost host, string moment)
+    /// <summary>
+    /// Texts whose letters stand out from what lies under them by less than the given contrast ratio (1 to 21,
+    /// of relative luminance): the pictures drawn before a text, and any light veil drawn over it, composited at
+    /// a few points of its letters' box; the middle value of those points counts. A text under a page or a dark
+    /// shade is not meant to be read and is left out.
+    /// </summary>
+    public static List<string> LowContrast(Scene scene) => LowContrast(scene, null);
+
+    /// <summary>The ratio a text needs: 4.5, or 3 for large type (72 units, or 56 in bold: 24 and 18.7 of the web's pixels on a phone a third as wide).</summary>
+    public static float Needed(Text t, float size) => size >= 72 || (t.fontStyle == FontStyle.Bold && size >= 56) ? 3f : 4.5f;
+
+    public static List<string> LowContrast(Scene scene, float? minimum)
     {
+        var drawn = Walk(scene);
+        var bad = new List<string>();
+        foreach (var d in drawn)
+        {
+            if (d.graphic is not Text t || t.text.Trim().Length == 0 || d.alpha <= 0.05f || decorative(t.node)) continue;
+            // A shadow copy is meant to be faint; a control that cannot be used now is shown faded on purpose.
+            if (t.node.name == "shadow" || Disabled(t.node)) continue;
+            var box = Ink(d);
+            if (box.Width <= 0 || box.Height <= 0) continue;
+            var ratios = new List<float>();
+            foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.2f, 0.3f), (0.8f, 0.3f), (0.2f, 0.7f), (0.8f, 0.7f) })
+            {
+                var p = new Vector2(box.X + fx * box.Width, box.Y + fy * box.Height);
+                var bg = Color.black;
+                var fg = Color.black;
+                bool hidden = false;
+                foreach (var under in drawn)
+                {
+                    if (under.order == d.order) fg = Over(bg, t.color.WithAlpha(d.alpha));
+                    if (under.graphic is not Image || Sample(under, p) is not Color c) continue;
+                    if (under.order < d.order) bg = Over(bg, c);
+                    else if (under.order > d.order)
+                    {
+                        // Under a page or a shade laid over the screen the text is not meant to be read.
+                        hidden |= c.a >= 0.5f;
+                        bg = Over(bg, c);
+                        fg = Over(fg, c);
+                    }
+                }
+                if (!hidden) ratios.Add(Ratio(fg, bg));
+            }
+            if (ratios.Count == 0) continue;
+            ratios.Sort();
+            float ratio = ratios[ratios.Count / 2];
+            if (ratio < (minimum ?? Needed(t, t.Layout().FontSize * Scale(t.node)))) bad.Add($"contrast {ratio:0.0}: {t.node.Path} \"{Short(t.text)}\" at {t.Layout().FontSize:0}");
+        }
+        return bad;
+    }
+
+    private static bool Disabled(Node n)
+    {
+        for (var p = n; p != null; p = p.parent)
+            foreach (var c in p.Components)
+                if (c is Selectable sel && sel.isActiveAndEnabled && !sel.IsInteractable()) return true;
+        return false;
+    }
+
+    private static Color Over(Color dst, Color src)
+        => new(src.r * src.a + dst.r * (1 - src.a), src.g * src.a + dst.g * (1 - src.a), src.b * src.a + dst.b * (1 - src.a), 1);
+
+    private static float Luminance(Color c)
+    {
+        static float lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * lin(c.r) + 0.7152f * lin(c.g) + 0.0722f * lin(c.b);
+    }
+
+    private static float Ratio(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>The colour an image lays at a canvas point (its tint and fade applied), or null where it draws nothing.</summary>
+    private static Color? Sample(Drawn d, Vector2 p)
+    {
+        var img = (Image)d.graphic;
+        if (!d.bounds.Contains(p)) return null;
+        if (!img.rectTransform.WorldToLocal(p, out var local)) return null;
+        var r = img.rectTransform.rect;
+        if (!r.Contains(local) || r.Width <= 0 || r.Height <= 0) return null;
+        var colour = img.color * d.tint;
+        colour = colour.WithAlpha(d.alpha);
+        var sprite = img.sprite;
+        if (img.type == Image.Type.Filled)
+        {
+            float fu = (local.X - r.X) / r.Width, fv = (local.Y - r.Y) / r.Height, f = img.fillAmount;
+            bool inside = img.fillMethod switch
+            {
+                Image.FillMethod.Horizontal => img.fillOrigin == Image.Origin.Right ? fu >= 1 - f : fu <= f,
+                Image.FillMethod.Vertical => img.fillOrigin == Image.Origin.Top ? fv >= 1 - f : fv <= f,
+                _ => f >= 0.999f,
+            };
+            if (!inside) return null;
+        }
+        if (sprite == null) return colour;
+        int w = sprite.width, h = sprite.height, x, y;
+        if (img.type == Image.Type.Sliced)
+        {
+            var (left, bottom, right, top) = sprite.border;
+            float lx = local.X - r.X, ly = local.Y - r.Y;
+            x = lx < left ? (int)lx : r.Width - lx < right ? w - 1 - (int)(r.Width - lx)
+                : left + (int)((lx - left) / Math.Max(1, r.Width - left - right) * Math.Max(1, w - left - right));
+            int fromBottom = ly < bottom ? (int)ly : r.Height - ly < top ? h - 1 - (int)(r.Height - ly)
+                : bottom + (int)((ly - bottom) / Math.Max(1, r.Height - bottom - top) * Math.Max(1, h - bottom - top));
+            y = h - 1 - fromBottom;
+        }
+        else
+        {
+            var area = r;
+            if (img.preserveAspect)
+            {
+                float scale = Math.Min(r.Width / w, r.Height / h);
+                float aw = w * scale, ah = h * scale;
+                area = new RectF(r.X + (r.Width - aw) / 2, r.Y + (r.Height - ah) / 2, aw, ah);
+                if (!area.Contains(local)) return null;
+            }
+            x = (int)((local.X - area.X) / area.Width * w);
+            y = (int)((1 - (local.Y - area.Y) / area.Height) * h);
+        }
+        var px = sprite.GetPixel(Math.Clamp(x, 0, w - 1), Math.Clamp(y, 0, h - 1));
+        var c2 = colour * px;
+        return c2.a <= 0.001f ? null : c2;
+    }
+
+    /// <summary>
+    /// Asserts a clean screen, naming the moment in the message; with contrast, every text also reads on what
+    /// lies under it (left out while a celebration's veil passes over the screen on purpose).
+    /// </summary>
+    public static void Clean(HeadlessHost host, string moment, bool contrast = true)
+    {
+        // A page fading in or out is looked at once it stands.
+        for (int i = 0; i < 120 && host.Scene.FindComponents<CanvasGroup>().Any(g => g.node.activeInHierarchy && g.alpha is > 0.02f and < 0.98f); i++)
+            host.Step();
         var bad = Problems(host.Scene);
+        if (contrast) bad.AddRange(LowContrast(host.Scene));
         Assert.True(bad.Count == 0, $"{host.SceneName}, {moment}:\n" + string.Join("\n", bad));
     }
 
@@ -71,6 +205,10 @@ internal static class ScreenCheck
     private static List<Drawn> Walk(Scene scene)
     {
         var list = new List<Drawn>();
+        var tints = new Dictionary<Graphic, Color>(ReferenceEqualityComparer.Instance);
+        foreach (var c in scene.AllComponents)
+            if (c is Selectable { targetGraphic: { } g } sel && sel.isActiveAndEnabled)
+                tints[g] = tints.TryGetValue(g, out var t) ? t * sel.CurrentTint : sel.CurrentTint;
         var canvases = new List<(Canvas canvas, int index)>();
         for (int i = 0; i < scene.Roots.Count; i++)
         {
@@ -80,11 +218,11 @@ internal static class ScreenCheck
         canvases.Sort((a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder
             ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
         var whole = new RectF(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
-        foreach (var (cv, _) in canvases) Visit(cv.node, 1f, whole, list);
+        foreach (var (cv, _) in canvases) Visit(cv.node, 1f, whole, list, tints);
         return list;
     }
 
-    private static void Visit(Node n, float alpha, RectF clip, List<Drawn> list)
+    private static void Visit(Node n, float alpha, RectF clip, List<Drawn> list, Dictionary<Graphic, Color> tints)
     {
         if (!n.active || n.destroyed || !n.isUI) return;
         bool masks = false;
@@ -100,11 +238,12 @@ internal static class ScreenCheck
             if (c is Graphic gr && !gr.IsDestroyed && gr.enabled)
             {
                 var shown = Intersect(bounds, clip);
-                if (shown.Width > 0 && shown.Height > 0) list.Add(new Drawn(gr, shown, gr.color.a * alpha, list.Count));
+                var tint = tints.TryGetValue(gr, out var t) ? t : Color.white;
+                if (shown.Width > 0 && shown.Height > 0) list.Add(new Drawn(gr, shown, gr.color.a * tint.a * alpha, list.Count, tint));
             }
         if (masks) clip = Intersect(clip, bounds);
         if (clip.Width <= 0 || clip.Height <= 0) return;
-        foreach (var child in n.Children) Visit(child, alpha, clip, list);
+        foreach (var child in n.Children) Visit(child, alpha, clip, list, tints);
     }
 
     /// <summary>Where the letters of a text lie on the canvas, within what its masks let through.</summary>

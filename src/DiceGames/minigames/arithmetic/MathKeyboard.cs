@@ -4,8 +4,8 @@ namespace DiceGames;
 
 /// <summary>
 /// Keys of the arithmetic game: + - * / set the selected operator, 1 2 3 step a die's multiplier, the arrow
-/// keys pick a die (left, right) and step its multiplier (up, down), Enter asks for the result (or goes to
-/// the next round, or starts a new game after the end); Escape closes what lies open, then leaves.
+/// keys pick a die (left, right) and step its multiplier (up, down), Space deals new dice, Enter asks for the
+/// result (or goes to the next round, or starts a new game after the end); Escape closes what lies open, then leaves.
 /// </summary>
 public sealed class MathKeyboard : Component
 {
@@ -110,10 +110,12 @@ public sealed class MathKeyboard : Component
         if (Input.GetKeyDown(Key.Up)) { show_focus(true); dice[focused]?.setMulti(); }
         if (Input.GetKeyDown(Key.Down)) { show_focus(true); dice[focused]?.setMultiBack(); }
 
+        if (Input.GetKeyDown(Key.Space)) g.wurfeln_MVC();
         if (enter)
         {
             if (g.awaiting_result) g.show_result();
             else if (g.awaiting_next) g.start_rext_round();
+            else if (g.is_over) g.new_game();
         }
     }
 

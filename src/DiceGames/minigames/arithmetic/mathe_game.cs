@@ -61,6 +61,8 @@ public sealed class mathe_game : Component
     public event Action<bool, int>? game_ended;
 
     private bool over;
+    /// <summary>The total of a won game whose table entry and best are still to come (its celebration runs).</summary>
+    private int? unrecorded_win;
     private Routine? ending;
 
     public mathe_zahl?[] dice => new[] { dice1, dice2, dice3 };
@@ -85,6 +87,8 @@ public sealed class mathe_game : Component
 
     public override void OnDestroy()
     {
+        // Leaving during the celebration of a win still keeps it.
+        record_interrupted_win();
         if (me == this) me = null;
     }
 
@@ -96,8 +100,9 @@ public sealed class mathe_game : Component
 
     public void new_game()
     {
-        // A game that is ending (its celebration, its score board) gives way.
+        // A game that is ending (its celebration, its score board) gives way, but a win keeps its entry and best.
         StopAllRoutines();
+        record_interrupted_win();
         end_firework();
         Win?.SetActive(false);
         Lost?.SetActive(false);
@@ -214,6 +219,7 @@ public sealed class mathe_game : Component
         var fw = Fireworks.me;
         if (win)
         {
+            unrecorded_win = cum_points;
             set(Delta, cum_points.ToString(CultureInfo.InvariantCulture));
             audi.playclip(audi.me?.win);
             fw?.show_win(false, false);
@@ -230,12 +236,23 @@ public sealed class mathe_game : Component
         end_firework();
         if (win)
         {
+            unrecorded_win = null;
             Zelk_LB_Manager.AddToLeaderboard(player_name(), cum_points);
             math_highscore.me?.show_board(cum_points);
         }
         Win?.SetActive(false);
         Lost?.SetActive(false);
         if (NewText != null) NewText.color = ended_caption;
+    }
+
+    /// <summary>A win cut short before its score board: its table entry, and the best when it is one, without the board.</summary>
+    private void record_interrupted_win()
+    {
+        if (unrecorded_win is not int total) return;
+        unrecorded_win = null;
+        Zelk_LB_Manager.AddToLeaderboard(player_name(), total);
+        int best = math_highscore.stored_best();
+        if (best < 0 || total < best) Prefs.SetInt(math_highscore.best_key, total);
     }
 
     /// <summary>The effect layer back over the screen, firework and thunder hidden.</summary>

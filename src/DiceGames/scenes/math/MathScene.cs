@@ -28,6 +28,9 @@ public static class MathScene
 
     private static readonly Color Light = Color.Hex("#F4F1EA");
     private static readonly Color Chalk = Color.Hex("#24483A");
+    // The key line on the light card and the white of the next-round button, each dark enough to read at a glance.
+    private static readonly Color Faint = Color.Hex("#56616D");
+    private static readonly Color Go = Color.Hex("#2E7D4F");
 
     public static void Build(Scene scene)
     {
@@ -237,7 +240,7 @@ public static class MathScene
         disp.SetActive(false);
         g.disp_erg = disp;
 
-        var next = Button(root, "next_btn", "math.next", g.start_rext_round, Look.Good, Color.white, 56);
+        var next = Button(root, "next_btn", "math.next", g.start_rext_round, Go, Color.white, 56);
         Put(next, 0, NextY, 640, 150);
         next.node.SetActive(false);
         g.next_btn = next.node;
@@ -245,11 +248,12 @@ public static class MathScene
 
     private static void BuildFoot(Node root, mathe_game g)
     {
-        var dice = Button(root, "new_dice", "math.new_dice", g.wurfeln_MVC, MiniGameKit.Tile, MiniGameKit.TileText, 52);
-        Put(dice, -255, FootY, 470, 140);
+        // Large type, so the ended game's red caption still reads on the light button.
+        var dice = Button(root, "new_dice", "math.new_dice", g.wurfeln_MVC, MiniGameKit.Tile, MiniGameKit.TileText, 56);
+        Put(dice, -262, FootY, 500, 140);
         Ui.Outline(dice.node, Color.white.WithAlpha(0.18f), Look.Radius, 3);
-        var again = Button(root, "new_game", "math.new_game", g.new_game, Light, Look.Text, 52);
-        Put(again, 255, FootY, 470, 140);
+        var again = Button(root, "new_game", "math.new_game", g.new_game, Light, Look.Text, 56);
+        Put(again, 262, FootY, 500, 140);
         g.NewText = again.node.Find("Text")!.GetComponent<Text>();
         g.NewText!.color = mathe_game.playing_caption;
     }
@@ -258,8 +262,9 @@ public static class MathScene
 
     private static Node Headline(Node root, string name, string key, Color color)
     {
+        // In the free row of the next-round button (hidden once a game is decided), clear of the target and the dice.
         var n = root.AddChild(name);
-        Put(n, 0, DiceY + 160, 1000, 220);
+        Put(n, 0, NextY - 5, 1000, 180);
         var shadow = Key(n, "shadow", key, 130, new Color(0, 0, 0, 0.5f), style: FontStyle.Bold);
         shadow.rectTransform.Stretch(8, -8, -8, 8);
         Key(n, "label", key, 130, color, style: FontStyle.Bold).rectTransform.Stretch();
@@ -280,8 +285,8 @@ public static class MathScene
         {
             var rules = Key(card, "rules", "math.rules", 48, Look.Text);
             rules.rectTransform.Place(0.5f, 1, 0, -160 - 270, 900, 540);
-            var keys = Key(card, "keys", "math.keys", 44, Look.Muted);
-            keys.rectTransform.Place(0.5f, 1, 0, -770, 900, 110);
+            var keys = Key(card, "keys", "math.keys", 44, Faint);
+            keys.rectTransform.Place(0.5f, 1, 0, -780, 900, 165);
         }
         var b = Button(card, name + "_button", buttonKey, button, MiniGameKit.Accent, MiniGameKit.AccentText, 56);
         b.node.rect.Place(0.5f, 0, leave == null ? 0 : 220, 110, leave == null ? 600 : 420, 150);

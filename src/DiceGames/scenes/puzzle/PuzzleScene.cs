@@ -18,6 +18,10 @@ public static class PuzzleScene
     // Canvas heights (y from the bottom of the 1920 high canvas).
     private const float HeaderY = 1855, HeaderHeight = 130;
     private const float BarY = 1772;
+    // Small print on the light boxes and white on a finished box, each dark enough to read at a glance.
+    private static readonly Color Faint = Color.Hex("#56616D");
+    private static readonly Color Done = Color.Hex("#2E7D4F");
+
     private const float SheetsY = 1518, SheetHeight = 504, SheetWidth = 340, SheetStep = 360;
     private const float PadTopY = 1196, PadBottomY = 1068, PadWidth = 165, PadHeight = 120, PadStep = 175;
     private const float SlotsY = 936, SlotsHeight = 122;
@@ -192,7 +196,7 @@ public static class PuzzleScene
         bar.GetComponent<Image>()!.raycastTarget = false;
         var label = Ui.Label(bar, "number", number, 46, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.rectTransform.Place(0.5f, 1, 0, -26, BoxWidth - 8, 50);
-        var mult = Ui.Label(bar, "multiplier", times, 30, Look.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var mult = Ui.Label(bar, "multiplier", times, 30, Faint, TextAnchor.MiddleCenter, FontStyle.Bold);
         mult.rectTransform.Place(0.5f, 0.5f, 0, -9, BoxWidth - 8, 34);
         var empty = Ui.Picture(bar, "marks_empty", PuzzleArt.Marks(false), Look.Muted);
         empty.rect.Place(0.5f, 0, 0, 15, 90, 18);
@@ -207,7 +211,7 @@ public static class PuzzleScene
         progress.fill = fullImage;
         progress.duration = 0.3f;
 
-        var done = Ui.Panel(n, "done", Look.Good, 22);
+        var done = Ui.Panel(n, "done", Done, 22);
         done.rect.Stretch();
         done.GetComponent<Image>()!.raycastTarget = false;
         Ui.Label(done, "number", number, 46, Look.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold)
@@ -382,7 +386,7 @@ public static class PuzzleScene
             t.rectTransform.Stretch(50, 210, 50, 150);
             panels[i] = t.node;
         }
-        var version = Ui.Label(card, "version", "", 28, Look.Muted, TextAnchor.MiddleCenter);
+        var version = Ui.Label(card, "version", "", 28, Faint, TextAnchor.MiddleCenter);
         version.rectTransform.Place(0.5f, 0, 0, 40, 400, 36);
         var best = Ui.Button(card, "rules_scores", "", showScores, Look.Accent, Look.Text, 48);
         best.node.At(-230, -800 + 130, 400, 140);

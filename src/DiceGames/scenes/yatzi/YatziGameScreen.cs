@@ -32,7 +32,8 @@ public static class YatziGameScreen
     private static readonly Color SumCell = Color.Hex("#EDF1F5");
     private static readonly Color LabelCell = Color.Hex("#F6F2EA");
     private static readonly Color Ink = Color.Hex("#1E2A36");
-    private static readonly Color Quiet = Color.Hex("#7D8FA3");
+    // Quieter than the written values, yet read as easily on the white cells.
+    private static readonly Color Quiet = Color.Hex("#627386");
 
     /// <summary>The rows top to bottom, the label key of each, and whether a gap sets it apart from the row above.</summary>
     private static readonly (T type, string key, bool gap)[] rows =

@@ -79,10 +79,12 @@ public class MathGameTests
         Assert.Equal(500, m.Host.Prefs.GetInt("hs"));
         Assert.Null(Zelk_LB_Manager.LoadLeaderboardData());
         Assert.Equal(mathe_game.ended_caption, m.Game.NewText!.color);
-        // Nothing more counts until a new game.
+        // Nothing more counts until a new game, which Enter starts as the new-game button does.
         m.Host.Tap("new_dice");
-        m.Host.Key(Key.Enter);
         Assert.Equal(points.Sum(), m.Game.cum_points);
+        m.Host.Key(Key.Enter);
+        Assert.True(m.Game.awaiting_result && !m.Game.is_over);
+        Assert.Equal(0, m.Game.cum_points);
     }
 
     /// <summary>What is stored as the best before the game, the total of the game, what is best after it and whether the note shows.</summary>
@@ -119,6 +121,37 @@ public class MathGameTests
         Assert.Equal(best, m.Host.Prefs.GetInt("hs"));
         Assert.Equal(note, m.Host.Find("wintext").activeInHierarchy);
         Assert.Equal(stored is int s0 && s0 >= 0 ? s0.ToString() : "", m.Host.Text("highscore"));
+    }
+
+    /// <summary>A won game cut short in its celebration, by a new game or by leaving, still goes to the table and the best.</summary>
+    [Theory]
+    [InlineData("new game")]
+    [InlineData("leave")]
+    public void A_win_cut_short_before_its_score_board_keeps_its_entry_and_best(string how)
+    {
+        using var m = new MathHost(() => Prefs.SetInt("hs", 500));
+        m.NewGame(Exact23, Exact23, Exact23, Exact23, MathHost.Round(3, 4, 5, 30));
+        for (int r = 0; r < 5; r++)
+        {
+            if (r > 0) m.Host.Tap("next_btn");
+            m.Play(T.plus, T.mal);
+        }
+        Assert.True(m.Game.is_over && m.Host.Find("Win").activeInHierarchy);
+        if (how == "new game") m.Host.Tap("new_game");
+        else m.Host.Tap("back");
+        m.Host.Step(2);
+        Assert.Equal(7, Prefs.GetInt("hs"));
+        Zelk_LB_Manager.SetGameType(MathScene.GameType);
+        var table = Zelk_LB_Manager.LoadLeaderboardData();
+        Assert.NotNull(table);
+        Assert.Equal(7f, Assert.Single(table).playerScore);
+        if (how == "new game")
+        {
+            // Once, not again when the stopped celebration would have ended.
+            m.Host.Advance(3.5);
+            Assert.Single(Zelk_LB_Manager.LoadLeaderboardData()!);
+            Assert.False(m.Host.Find("chalkboard").activeInHierarchy);
+        }
     }
 
     [Fact]
