@@ -31,6 +31,9 @@ public class ScreenWalkTests
         {
             Prefs.SetString("Name", LongName);
             Prefs.SetString("AI", "Computer Deep Thought II");
+            // Every part of the game screen shows: the turn histories and the score bars too.
+            Prefs.SetInt("log", 1);
+            Prefs.SetInt("bar", 1);
         });
         var host = t.host;
         var problems = new List<string>();
@@ -122,8 +125,13 @@ public class ScreenWalkTests
     [InlineData("_Custom")]
     public void The_game_screen_reads_well_in_every_table_style(string style)
     {
-        using var t = new MenuHost("Dice_Kestan_2D", prefs: () => Prefs.SetInt(style, 1));
+        using var t = new MenuHost("Dice_Kestan_2D", prefs: () =>
+        {
+            Prefs.SetInt(style, 1);
+            Prefs.SetInt("log", 1);
+        });
         var host = t.host;
+        host.PastTheToggles();
         host.Tap("flat_vs_computer");
         host.Advance(0.8);
         var ds = dice_script.me!;
@@ -135,6 +143,7 @@ public class ScreenWalkTests
         host.Tap("die_1");
         host.Advance(0.4);
         host.Step(30);
+        Assert.True(UI_elements.me!.histories[0]!.node.activeInHierarchy);
         var problems = ScreenProbe.Problems(host.Scene);
         host.Tap("game_back");
         host.Step(30);

@@ -237,7 +237,11 @@ public static class GameScreen
             h.resizeTextForBestFit = false;
             h.wrap = false;
             Put(h, seat == 0 ? -430 : 430, TableY, 150, TableTop - TableBottom - 40);
-            look.Bind(h, p => Color.white.WithAlpha(0.85f));
+            // On the cloth of every style, under the dice: light, with a dark outline.
+            h.effect = Text.Effect.Outline;
+            h.effectColor = TablePalette.OutlineColor;
+            h.effectDistance = 2.5f;
+            look.Bind(h, p => Color.white.WithAlpha(0.92f));
         }
     }
 
