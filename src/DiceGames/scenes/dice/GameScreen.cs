@@ -371,7 +371,7 @@ public static class GameScreen
         if (ui.keep_info is { } info)
         {
             info.SetParent(board);
-            Put(info, -340, ControlsY, 320, 110);
+            Put(info, -350, ControlsY, 340, 110);
         }
 
         // The cup rests between the buttons and swings up over the bottom of the table.

@@ -355,7 +355,7 @@ public sealed class UI_elements : Component
         // The hint picture keeps its coins at the left; the text sits on the rest.
         var hintText = Ui.Label(u.keep_info, "Text", "", Look.BodySize, Look.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         hintText.wrap = false;
-        hintText.rectTransform.Stretch(100, 10, 14, 10);
+        hintText.rectTransform.Stretch(130, 10, 16, 10);
         u.keep_info.SetActive(false);
 
         u.proven = Ui.Picture(panel, "proven", Pictures.Proof(false));
