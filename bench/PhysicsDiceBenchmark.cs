@@ -1,28 +1,34 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 
 namespace DiceGames.Bench;
 
 /// <summary>
-/// The physics dice of a 3D edition's "dice" scene, headless: one physics step (sync, world step, poses
-/// written back, reports) while the six dice tumble in the tray, averaged over the first second of a
-/// throw; and one whole throw, from the manager's roll to the values in the controller's records. The
-/// goals are at most 100 µs a step and 5 ms a throw.
+/// The physics dice of a 3D edition's "dice" scene, headless: one physics step while the six dice tumble
+/// in the tray — a frame of one step: every component's FixedUpdate (rest detection, the end-of-throw
+/// check), the world's step (sync, Jitter, poses written back, reports) and the rest of the frame —
+/// averaged over the first second of a throw; and one whole throw, from the manager's roll to the values
+/// in the controller's records. The goals are at most 100 µs a step and 5 ms a throw.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsDiceBenchmark
 {
     private const int StepsPerThrow = 50;
+    /// <summary>
+    /// Wall time the setup throws dice before anything is measured. The iterations of a step are few and
+    /// short, so without it they would time the step's code before the JIT's tiers have optimised it
+    /// (three to four times slower than the code a game runs once it has thrown for a while).
+    /// </summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
     private PhysicsDiceSimulation.Session session = null!;
-    private IFrameSystem physics = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         session = new PhysicsDiceSimulation.Session(seed: 3);
-        physics = FrameSystems.In(FrameSlot.Physics).Single();
-        // Warm: a few throws, so the bodies and their contacts exist.
-        session.Throw(5);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < WarmUp) session.Throw(5);
     }
 
     /// <summary>The six dice thrown, then the frames until the last has been thrown: what follows is tumbling.</summary>
@@ -39,7 +45,7 @@ public class PhysicsDiceBenchmark
     [Benchmark(OperationsPerInvoke = StepsPerThrow)]
     public void StepWhileTumbling()
     {
-        for (int i = 0; i < StepsPerThrow; i++) physics.Run(Time.fixedDeltaTime);
+        for (int i = 0; i < StepsPerThrow; i++) EngineRuntime.Frame(Time.fixedDeltaTime);
     }
 
     [Benchmark]

@@ -127,7 +127,13 @@ public sealed class _DiceManager_3D : _DiceManager
     }
 
     /// <summary>True while some die is in the air or rolling.</summary>
-    public bool IsMoving() => objects.Any(d => d.state == _DiceObject.State.dicing);
+    public bool IsMoving()
+    {
+        // Asked every physics step: a plain walk, no enumerator.
+        for (int i = 0; i < dice.Length; i++)
+            if (dice[i] is _DiceObject_3D { state: _DiceObject.State.dicing }) return true;
+        return false;
+    }
 
     // ------------------------------------------------------------ the throw
 

@@ -25,7 +25,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<BodyLink> order = new();
     private readonly Dictionary<ulong, Collider> byShape = new();
     private readonly Dictionary<Arbiter, (Collider a, Collider b)> touching = new();
-    private readonly List<(Collider a, Collider b, bool enter, Vector3 relative)> contactQueue = new();
+    private List<(Collider a, Collider b, bool enter, Vector3 relative)> contactQueue = new(), contactBatch = new();
     private HashSet<(Collider a, Collider b)> overlapsNow = new(), overlapsBefore = new();
     private readonly List<(Collider a, Collider b)> scratchPairs = new();
     private bool structureDirty;
@@ -455,8 +455,19 @@ internal sealed class PhysicsWorld : IDisposable
 
     private static void Send(Collider a, Collider b, int kind)
     {
-        foreach (var h in Handlers<ITriggerHandler>(a)) Call(h, b, kind);
-        foreach (var h in Handlers<ITriggerHandler>(b)) Call(h, a, kind);
+        SendTo(a, a.node, b, kind);
+        if (a.link?.rigidbody?.node is { } ra && ra != a.node) SendTo(a, ra, b, kind);
+        SendTo(b, b.node, a, kind);
+        if (b.link?.rigidbody?.node is { } rb && rb != b.node) SendTo(b, rb, a, kind);
+    }
+
+    // Handlers sit on the collider's node and, when different, its rigidbody's node. Walked by index: a
+    // report runs every physics step and must not allocate.
+    private static void SendTo(Collider self, Node n, Collider other, int kind)
+    {
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ITriggerHandler h && comps[i].isActiveAndEnabled) Call(h, other, kind);
     }
 
     private static void Call(ITriggerHandler h, Collider other, int kind)
@@ -470,15 +481,19 @@ internal sealed class PhysicsWorld : IDisposable
         catch (Exception e) { Log.Error($"trigger report to {h.GetType().Name} failed: {e}"); }
     }
 
-    /// <summary>Handlers on the collider's node and, when different, its rigidbody's node.</summary>
-    private static IEnumerable<T> Handlers<T>(Collider c) where T : class
+    private static bool HasHandler<T>(Node n) where T : class
     {
-        foreach (var comp in c.node.Components)
-            if (comp is T t && comp.isActiveAndEnabled) yield return t;
-        var rbNode = c.link?.rigidbody?.node;
-        if (rbNode != null && rbNode != c.node)
-            foreach (var comp in rbNode.Components)
-                if (comp is T t && comp.isActiveAndEnabled) yield return t;
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i].isActiveAndEnabled) return true;
+        return false;
+    }
+
+    private static void Report(Node n, Collision c, bool enter)
+    {
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ICollisionHandler h && comps[i].isActiveAndEnabled) Call(h, c, enter);
     }
 
     private void OnBegin(Arbiter arb)
@@ -515,15 +530,25 @@ internal sealed class PhysicsWorld : IDisposable
     private void ReportContacts()
     {
         if (contactQueue.Count == 0) return;
-        var batch = contactQueue.ToArray();
-        contactQueue.Clear();
-        foreach (var (a, b, enter, rel) in batch)
+        // A handler may step the world or change the scene: the batch is this step's, later ones wait.
+        (contactQueue, contactBatch) = (contactBatch, contactQueue);
+        foreach (var (a, b, enter, rel) in contactBatch)
         {
-            var forA = new Collision(a, b, rel);
-            var forB = new Collision(b, a, -rel);
-            foreach (var h in Handlers<ICollisionHandler>(a)) Call(h, forA, enter);
-            foreach (var h in Handlers<ICollisionHandler>(b)) Call(h, forB, enter);
+            ReportTo(a, b, rel, enter);
+            ReportTo(b, a, -rel, enter);
         }
+        contactBatch.Clear();
+    }
+
+    /// <summary>A contact told to one side's handlers; the report is made only when someone listens.</summary>
+    private static void ReportTo(Collider self, Collider other, Vector3 rel, bool enter)
+    {
+        var rbNode = self.link?.rigidbody?.node;
+        bool onBody = rbNode != null && rbNode != self.node;
+        if (!HasHandler<ICollisionHandler>(self.node) && !(onBody && HasHandler<ICollisionHandler>(rbNode!))) return;
+        var c = new Collision(self, other, rel);
+        Report(self.node, c, enter);
+        if (onBody) Report(rbNode!, c, enter);
     }
 
     private static void Call(ICollisionHandler h, Collision c, bool enter)
