@@ -6,18 +6,28 @@ namespace Engine;
 /// Draws a scene's 2D interface: root canvases by sorting order (scene order among equals), each node
 /// after its parent, children in order. Matrices and rects are passed down the walk rather than asked of
 /// each node. Canvas groups multiply their alpha down; a RectMask2D clips its children to its rect's
-/// bounds on the canvas; a selectable tints its target graphic.
+/// bounds on the canvas; a selectable tints its target graphic. The walk records into the painter: the
+/// overlay canvases first (replayed over the 3D scene), then each camera and world canvas as a part of its
+/// own, which the 3D pass replays in depth (<see cref="InDepth"/>).
 /// </summary>
 internal sealed class CanvasRenderer
 {
     private readonly Painter painter;
     private readonly DrawContext ctx;
     private readonly List<(Canvas canvas, int index)> canvases = new();
+    private readonly List<Canvas> deferred = new();
+    private readonly List<(Canvas canvas, int from, int to)> inDepth = new();
     private readonly Dictionary<Graphic, Color> tints = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Type> failed = new();
     private readonly HashSet<Type> missing = new();
 
     public int GraphicsDrawn { get; private set; }
+
+    /// <summary>How many recorded commands the overlay canvases made (they come first).</summary>
+    public int OverlayCommands { get; private set; }
+
+    /// <summary>This frame's camera and world canvases by sorting order, each with its part of the recording.</summary>
+    public IReadOnlyList<(Canvas canvas, int from, int to)> InDepth => inDepth;
 
     public CanvasRenderer(Painter painter)
     {
@@ -25,10 +35,14 @@ internal sealed class CanvasRenderer
         ctx = new DrawContext(painter);
     }
 
+    /// <summary>Records the frame's canvases (inside the painter's recording).</summary>
     public void Draw(Scene scene)
     {
         GraphicsDrawn = 0;
         canvases.Clear();
+        deferred.Clear();
+        inDepth.Clear();
+        OverlayCommands = painter.Mark();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -52,7 +66,19 @@ internal sealed class CanvasRenderer
         var canvasRect = new RectF(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
         var viewport = painter.box.Viewport;
         foreach (var (cv, _) in canvases)
+        {
+            if (cv.effectiveMode == CanvasRenderMode.ScreenSpaceOverlay) Walk(cv.node, canvasRect, Matrix3x2.Identity, 1f, viewport);
+            else deferred.Add(cv);
+        }
+        OverlayCommands = painter.Mark();
+        // Camera and world canvases are walked as overlays too; the 3D pass takes their pixels onto their planes.
+        foreach (var cv in deferred)
+        {
+            int from = painter.Mark();
             Walk(cv.node, canvasRect, Matrix3x2.Identity, 1f, viewport);
+            inDepth.Add((cv, from, painter.Mark()));
+        }
+        deferred.Clear();
     }
 
     private void Walk(Node n, in RectF parentRect, in Matrix3x2 parentMatrix, float alpha, ScreenRect clip)

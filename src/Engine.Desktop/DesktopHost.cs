@@ -331,9 +331,10 @@ public static class DesktopHost
             Raylib.ClearBackground(BarColor);
             var vp = box.Viewport;
             Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, CanvasColor);
-            // 3D cameras first, then the canvases over them.
-            if (scene != null) scene3D.Draw(scene, box);
-            painter.Replay(passes);
+            painter.BeginPicture();
+            // 3D cameras first (with the camera and world canvases in depth), then the overlay canvases over them.
+            if (scene != null) scene3D.Draw(scene, box, canvases, painter);
+            painter.Replay(passes, canvases.OverlayCommands);
             if (shotDue)
             {
                 shot = true;

@@ -126,18 +126,50 @@ internal sealed class Painter : IDisposable
         textures.EndFrame();
     }
 
-    /// <summary>Draws the recorded frame (inside the window's drawing), after what goes under it (render passes).</summary>
-    public void Replay(Action? under = null)
+    /// <summary>
+    /// Where the recording stands: the start or end of a part replayed on its own (a canvas the 3D pass
+    /// draws). A part starts with its own clip rect.
+    /// </summary>
+    public int Mark()
+    {
+        recClipOn = false;
+        return recorded;
+    }
+
+    /// <summary>A new picture: its draw calls count from zero.</summary>
+    public void BeginPicture() => DrawCalls = 0;
+
+    /// <summary>
+    /// Draws the recorded frame's first <paramref name="count"/> commands (all by default) inside the
+    /// window's drawing, after what goes under it (render passes).
+    /// </summary>
+    public void Replay(Action? under = null, int count = -1)
     {
         Begin();
         under?.Invoke();
-        for (int i = 0; i < shownCount; i++)
+        ReplayCommands(0, count < 0 ? shownCount : Math.Min(count, shownCount), null);
+        End();
+    }
+
+    /// <summary>
+    /// Draws a part of the recorded frame under matrices the caller has set (a canvas in 3D): its clip rects,
+    /// recorded in overlay pixels, go to the window through <paramref name="clipToWindow"/>.
+    /// </summary>
+    public void ReplayPart(int from, int to, Func<ScreenRect, ScreenRect> clipToWindow)
+    {
+        Begin();
+        ReplayCommands(Math.Max(0, from), Math.Min(to, shownCount), clipToWindow);
+        End();
+    }
+
+    private void ReplayCommands(int from, int to, Func<ScreenRect, ScreenRect>? clipToWindow)
+    {
+        for (int i = from; i < to; i++)
         {
             ref var c = ref shown[i];
-            if (c.clip != 0) ApplyClip(c.rect);
+            if (c.clip != 0) ApplyClip(clipToWindow != null ? clipToWindow(c.rect) : c.rect);
             else Emit(c.src, c.texture, c.color, c.p0, c.p1, c.p2, c.p3, c.t0, c.t1, c.t2, c.t3);
         }
-        End();
     }
 
     private ref Command Next()
@@ -153,7 +185,6 @@ internal sealed class Painter : IDisposable
     private void Begin()
     {
         clipOn = false;
-        DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
         // Mirrored nodes (negative scale) flip the winding; 2D never culls.
         Rlgl.DisableBackfaceCulling();
@@ -169,6 +200,7 @@ internal sealed class Painter : IDisposable
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         DrawCalls += draws;
+        draws = 0;
     }
 
     /// <summary>After any flush of the batch: the font units are unbound and the draw's texture is the default.</summary>

@@ -8,9 +8,11 @@ namespace Engine;
 
 /// <summary>
 /// Draws a scene's 3D content for every enabled <see cref="Camera3D"/> into its part of the canvas area,
-/// before the canvases: one shadow map from the scene's <see cref="Light"/>, then the meshes lit by it
-/// (solid first, then blended ones back to front), then particles. Matrices are the engine's own
-/// (x right, y up, z away from the camera) handed to the GPU as they are; faces are drawn on both sides.
+/// before the overlay canvases: one shadow map from the scene's <see cref="Light"/>, then the meshes lit by
+/// it (solid first, then blended ones back to front), then particles. Camera and world canvases are planes
+/// in this pass, depth-tested against the solid meshes: blended meshes and particles behind a plane draw
+/// before it, those in front after. Matrices are the engine's own (x right, y up, z away from the camera)
+/// handed to the GPU as they are; faces are drawn on both sides.
 /// </summary>
 internal sealed class Scene3DRenderer : IDisposable
 {
@@ -89,8 +91,8 @@ internal sealed class Scene3DRenderer : IDisposable
             float shade = 1.0;
             if (shadowsOn == 1) shade = 1.0 - shadowStrength * shadowAt(n, l);
             vec3 h = normalize(l + v);
-            float spec = specStrength * pow(max(dot(n, h), 0.0), shininess) * step(0.0001, diff);
-            vec3 color = base.rgb * (ambient + lightColor * diff * shade) + lightColor * spec * shade + emission;
+            float shine = specStrength * pow(max(dot(n, h), 0.0), shininess) * step(0.0001, diff);
+            vec3 color = base.rgb * (ambient + lightColor * diff * shade) + lightColor * shine * shade + emission;
             finalColor = vec4(color, base.a);
         }
         """;
@@ -100,11 +102,17 @@ internal sealed class Scene3DRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleSystem3D> particles = new();
     private readonly List<(MeshRenderer r, float d)> blended = new();
+    /// <summary>The camera's canvas planes, back to front: a point on each, its normal towards the camera, the canvas.</summary>
+    private readonly List<Layer> layers = new();
+
+    private readonly record struct Layer(Vector3 at, Vector3 normal, float distance, Matrix4x4 toWorld, int from, int to);
     private Shader lit;
     private bool litOk;
     private RlMaterial material;
     private RlMaterial depthMaterial;
     private uint shadowFbo, shadowTex;
+    // A soft round spot for particles (white, fading out to the rim), made with the shaders.
+    private Texture2D spot;
     private bool shadowOk;
     private bool made;
     private int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locSpec, locShininess, locLit,
@@ -163,10 +171,18 @@ internal sealed class Scene3DRenderer : IDisposable
             }
         }
         if (!shadowOk) Log.Warn("no shadow map; 3D draws without shadows");
+
+        var img = Raylib.GenImageGradientRadial(32, 32, 0.25f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        spot = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        if (spot.Id != 0) Raylib.SetTextureFilter(spot, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws every camera of the scene; answers whether any camera drew.</summary>
-    public bool Draw(Scene scene, Letterbox box)
+    /// <summary>
+    /// Draws every camera of the scene, with the frame's camera and world canvases (gathered by
+    /// <paramref name="canvases"/>) in depth through <paramref name="painter"/>; answers whether any camera drew.
+    /// </summary>
+    public bool Draw(Scene scene, Letterbox box, CanvasRenderer? canvases = null, Painter? painter = null)
     {
         MeshesDrawn = 0;
         var cams = Camera3D.allCameras;
@@ -224,8 +240,23 @@ internal sealed class Scene3DRenderer : IDisposable
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.worldToCameraMatrix));
             SetFrameUniforms(cam, light, shadows, lightVP, bias, texel);
+            Layers(cam, canvases);
             DrawMeshes(cam);
-            DrawParticles(cam);
+            for (int slot = 0; slot <= layers.Count; slot++)
+            {
+                DrawBlended(cam, slot);
+                DrawParticles(cam, slot);
+                if (slot == layers.Count || canvases == null || painter == null) continue;
+                DrawCanvas(cam, box, layers[slot], painter);
+                // The canvas pass leaves the batch's state its own way: the camera's again.
+                Rlgl.Viewport(vx, vy, vw, vh);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(vx, vy, vw, vh);
+                Rlgl.EnableDepthTest();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
+                Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.worldToCameraMatrix));
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
@@ -362,6 +393,55 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    /// <summary>The camera and world canvases this camera shows, as planes, farthest first.</summary>
+    private void Layers(Camera3D cam, CanvasRenderer? canvases)
+    {
+        layers.Clear();
+        if (canvases == null) return;
+        var eye = cam.transform.position;
+        var forward = Vector3.Transform(Vector3.UnitZ, cam.transform.rotation);
+        foreach (var (cv, from, to) in canvases.InDepth)
+        {
+            // A camera canvas belongs to its camera; a world canvas shows in every camera.
+            if (cv.effectiveMode == CanvasRenderMode.ScreenSpaceCamera && cv.camera != cam) continue;
+            if (!cv.TryGetCanvasToWorld(out var m)) continue;
+            var at = Vector3.Transform(new Vector3(RectTransform.CanvasSize / 2, 0), m);
+            var normal = Vector3.Cross(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23));
+            if (normal.LengthSquared() < 1e-20f) continue;
+            normal = Vector3.Normalize(normal);
+            if (Vector3.Dot(eye - at, normal) < 0) normal = -normal;
+            layers.Add(new Layer(at, normal, Vector3.Dot(at - eye, forward), m, from, to));
+        }
+        // Farthest first; among equals the canvases keep their sorting order (higher drawn later, on top).
+        for (int i = 1; i < layers.Count; i++)
+            for (int j = i; j > 0 && layers[j - 1].distance < layers[j].distance; j--)
+                (layers[j - 1], layers[j]) = (layers[j], layers[j - 1]);
+    }
+
+    /// <summary>Which gap between the planes a point lies in: the first plane (farthest first) it lies behind, or after them all.</summary>
+    private int SlotOf(Vector3 p)
+    {
+        for (int i = 0; i < layers.Count; i++)
+            if (Vector3.Dot(p - layers[i].at, layers[i].normal) < 0) return i;
+        return layers.Count;
+    }
+
+    /// <summary>A canvas's recorded part, its overlay pixels taken onto its plane and through the camera.</summary>
+    private static void DrawCanvas(Camera3D cam, in Letterbox box, in Layer layer, Painter painter)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var projection = new CanvasProjection(box, layer.toWorld, cam);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.PixelToView));
+        // Hidden behind solid meshes in front of it; it writes no depth, so what lies in front of it draws over it.
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        painter.ReplayPart(layer.from, layer.to, projection.ToWindow);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     private void DrawMeshes(Camera3D cam)
     {
         blended.Clear();
@@ -375,11 +455,27 @@ internal sealed class Scene3DRenderer : IDisposable
             }
             DrawOne(r);
         }
+        if (blended.Count > 1) blended.Sort((a, b) => b.d.CompareTo(a.d));
+    }
+
+    /// <summary>The blended meshes of one gap between the canvas planes, back to front.</summary>
+    private void DrawBlended(Camera3D cam, int slot)
+    {
         if (blended.Count == 0) return;
-        blended.Sort((a, b) => b.d.CompareTo(a.d));
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.DisableDepthMask();
-        foreach (var (r, _) in blended) DrawOne(r);
+        bool any = false;
+        foreach (var (r, _) in blended)
+        {
+            if (layers.Count > 0 && SlotOf(r.transform.position) != slot) continue;
+            if (layers.Count == 0 && slot != 0) continue;
+            if (!any)
+            {
+                any = true;
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+            }
+            DrawOne(r);
+        }
+        if (!any) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -417,26 +513,29 @@ internal sealed class Scene3DRenderer : IDisposable
         MeshesDrawn++;
     }
 
-    private void DrawParticles(Camera3D cam)
+    private void DrawParticles(Camera3D cam, int slot)
     {
         if (particles.Count == 0) return;
+        if (layers.Count == 0 && slot != 0) return;
         Rlgl.DrawRenderBatchActive();
         var rot = cam.transform.rotation;
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(spot.Id != 0 ? spot.Id : Rlgl.GetTextureIdDefault());
+        bool split = layers.Count > 0;
         foreach (var ps in particles)
             foreach (ref readonly var p in ps.Particles)
             {
+                if (split && SlotOf(p.position) != slot) continue;
                 float fade = Math.Clamp(ps.Remaining(p) * 1.5f, 0f, 1f);
                 var c = Painter.ToRl(p.color.WithAlpha(p.color.a * fade));
                 var a = right * (p.size / 2);
                 var b = up * (p.size / 2);
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                V(p.position - a - b); V(p.position + a - b); V(p.position + a + b); V(p.position - a + b);
+                V(p.position - a - b, 0, 1); V(p.position + a - b, 1, 1); V(p.position + a + b, 1, 0); V(p.position - a + b, 0, 0);
                 Rlgl.End();
             }
         Rlgl.DrawRenderBatchActive();
@@ -445,9 +544,9 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void V(Vector3 v)
+    private static void V(Vector3 v, float u, float t)
     {
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.TexCoord2f(u, t);
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
@@ -458,5 +557,6 @@ internal sealed class Scene3DRenderer : IDisposable
         if (litOk) Raylib.UnloadShader(lit);
         if (shadowFbo != 0) Rlgl.UnloadFramebuffer(shadowFbo);
         if (shadowTex != 0) Rlgl.UnloadTexture(shadowTex);
+        if (spot.Id != 0) Raylib.UnloadTexture(spot);
     }
 }

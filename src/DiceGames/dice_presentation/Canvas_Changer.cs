@@ -24,6 +24,8 @@ public sealed class Canvas_Changer : Component
     /// <summary>A pose the zoomed-out camera takes on screens less than 1.5 times as high as wide.</summary>
     public Node? cam_zoom_out;
     public System.Numerics.Vector3 wide_screen_zoom_out;
+    /// <summary>How far before the 3D camera the canvas stands in camera and world mode: in front of the tray, behind the celebration's headline.</summary>
+    public float plane_distance = 27.5f;
 
     private bool physics;
 
@@ -72,7 +74,12 @@ public sealed class Canvas_Changer : Component
     {
         if (canvas == null) return;
         canvas.renderMode = mode;
-        if (mode != CanvasRenderMode.ScreenSpaceOverlay) canvas.worldCamera ??= camera_3D;
+        if (mode == CanvasRenderMode.ScreenSpaceOverlay) return;
+        canvas.worldCamera ??= camera_3D;
+        canvas.planeDistance = plane_distance;
+        // In the world the canvas stays where it shows now; the camera's zoom then moves past it.
+        if (mode == CanvasRenderMode.WorldSpace && canvas.worldCamera?.GetComponent<Camera3D>() is { } cam)
+            canvas.PlaceInFrontOf(cam, plane_distance);
     }
 
     [StaticReset]

@@ -32,7 +32,7 @@ public static class Fireworks3D
             p.burstInterval = 0.9f + 0.15f * i;
             p.lifetime = (0.9f, 1.6f);
             p.speed = (4f, 7f);
-            p.size = (0.28f, 0.04f);
+            p.size = (0.42f, 0.06f);
             p.gravity = new Vector3(0, -6f, 0);
             p.drag = 1.2f;
             p.colors = palettes[i % palettes.Length];

@@ -172,7 +172,8 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         summary?.hide();
         time_over_panel?.SetActive(false);
         round_over_panel?.SetActive(false);
-        if (flat) Fireworks.me?.Change_to_Overlay();
+        Fireworks.me?.Change_to_Overlay();
+        Canvas_Changer.me?.Change_to_Overlay();
         game_running = false;
         throw_running = false;
         waiting_for_confirm = false;
@@ -240,7 +241,8 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         runde = 1;
         turns = 0;
         Fireworks.me?.end_effects();
-        if (flat) Fireworks.me?.Change_to_Overlay();
+        Fireworks.me?.Change_to_Overlay();
+        Canvas_Changer.me?.Change_to_Overlay();
 
         human[0] = !seat0_by_computer;
         human[1] = settings.vs_human;

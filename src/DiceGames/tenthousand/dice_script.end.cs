@@ -21,7 +21,11 @@ public sealed partial class dice_script
         bool on_time = getOnTime(), on_rounds = getOnRounds();
         settings.won = cp == 0 && on_time && on_rounds;
         profile.Pref_increase("Finished");
-        if (flat) Fireworks.me?.Change_to_Camera();
+        // The effect layer goes in front of the camera: with physics dice its headline stands above the tray
+        // amid the 3D sparks, the interface just behind it, so sparks fly over both; a flat build has no
+        // camera, and the layers stay over the screen.
+        Fireworks.me?.Change_to_Camera();
+        if (physics) Canvas_Changer.me?.Change_to_Camera();
         game_ended?.Invoke(this);
 
         // The end card tells who won; the celebration keeps its effects and sound and leaves the words to it.
@@ -50,7 +54,8 @@ public sealed partial class dice_script
         if (settings.story_mode || summary == null)
         {
             yield return Wait.Seconds(5f);
-            if (flat) Fireworks.me?.Change_to_Overlay();
+            Fireworks.me?.Change_to_Overlay();
+            Canvas_Changer.me?.Change_to_Overlay();
             time_over_panel?.SetActive(false);
             round_over_panel?.SetActive(false);
             if (settings.story_mode)
@@ -72,6 +77,8 @@ public sealed partial class dice_script
         int winner = target_reached ? cp : -1;
         string headline = human_won ? Fireworks.win_text() : Fireworks.loose_text();
         string line = winner >= 0 ? say("game.wins", seat_name(winner)) : "";
+        // The card reads on its shade over everything, the sparks going on behind it.
+        Canvas_Changer.me?.Change_to_Overlay();
         summary!.show(headline, line, new[] { seat_name(0), seat_name(1) }, new[] { score[0], score[1] }, winner,
             runde, Math.Max(best_turn[0], best_turn[1]));
     }

@@ -109,7 +109,7 @@ public sealed class HeadlessHost : IDisposable
         => Find(pathOrName).GetComponent<T>() ?? throw new InvalidOperationException($"node \"{pathOrName}\" has no {typeof(T).Name}");
 
     /// <summary>Presses and releases the pointer at the node's centre, one frame each, through the hit test.</summary>
-    public void Tap(Node n) => TapAt(n.rect.worldCenter);
+    public void Tap(Node n) => TapAt(Canvas.ScreenPointOf(n, n.rect.worldCenter));
 
     public void Tap(string pathOrName) => Tap(Find(pathOrName));
 

@@ -139,7 +139,7 @@ public static class EventSystem
         return null;
     }
 
-    /// <summary>The topmost raycast target under a canvas point, or null.</summary>
+    /// <summary>The topmost raycast target under a screen point (canvas units of the window), or null.</summary>
     public static Node? Raycast(Vector2 canvasPoint)
     {
         var scene = SceneManager.activeScene;
@@ -156,7 +156,9 @@ public static class EventSystem
         Node? found = null;
         foreach (var (cv, _) in canvases)
         {
-            found = RaycastNode(cv.node, canvasPoint);
+            // A world canvas is met where the pointer's ray crosses its plane.
+            if (!cv.ScreenToCanvasPoint(canvasPoint, out var p)) continue;
+            found = RaycastNode(cv.node, p);
             if (found != null) break;
         }
         canvases.Clear();

@@ -288,11 +288,28 @@ public class PhysicsDiceTests
         Assert.Same(changer.camera_3D, changer.canvas.worldCamera);
         changer.Change_to_WorldSpace();
         Assert.Equal(CanvasRenderMode.WorldSpace, changer.canvas.renderMode);
+        // Put in the world, the interface stays where it showed, and the cup still takes its tap there.
+        var cup = t.host.Find("becher");
+        var at = cup.rect.worldCenter;
+        Assert.True(Vector2.Distance(at, changer.canvas.CanvasToScreenPoint(at)) < 0.5f);
+        Assert.True(Within(EventSystem.Raycast(at), cup));
+        // The camera zooms in: the interface zooms with the tray, the cup moves on the screen.
+        t.m.cam!.transform.position = t.m.cam_zoom_in!.transform.position;
+        var shown = changer.canvas.CanvasToScreenPoint(at);
+        Assert.True(Vector2.Distance(at, shown) > 50);
+        Assert.True(Within(EventSystem.Raycast(shown), cup));
+        Assert.False(Within(EventSystem.Raycast(at), cup));
         changer.Change_to_Overlay();
         Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, changer.canvas.renderMode);
         // Leaving the game screen for the menu puts the 3D world away.
         changer.node.SetActive(false);
         Assert.False(changer.world_3D.activeInHierarchy);
+    }
+
+    private static bool Within(Node? n, Node ancestor)
+    {
+        for (; n != null; n = n.parent) if (n == ancestor) return true;
+        return false;
     }
 
     [Fact]

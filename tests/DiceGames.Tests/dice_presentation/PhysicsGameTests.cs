@@ -64,10 +64,35 @@ public class PhysicsGameTests
         }
         Assert.True(Math.Max(ended.score[0], ended.score[1]) >= 1500);
         Assert.True(personThrows > 1 && taps > 0);
-        // The celebration of a physics build is the one in the 3D world.
-        t.host.Advance(2);
+        // The celebration of a physics build is the one in the 3D world, its headline in front of the
+        // camera over the interface, both above everything of the tray.
+        t.host.Advance(1);
         var fx = Fireworks.me!;
         Assert.True(fx.firework_3D!.activeInHierarchy || fx.thunder_3D!.activeInHierarchy);
+        var cam = t.m.pick_camera!;
+        var main = Canvas_Changer.me!.canvas!;
+        Assert.Equal(CanvasRenderMode.ScreenSpaceCamera, fx.canvas!.effectiveMode);
+        Assert.Equal(CanvasRenderMode.ScreenSpaceCamera, main.effectiveMode);
+        float headline = fx.canvas.PlaneDistanceFor(cam), ui = main.PlaneDistanceFor(cam);
+        Assert.True(headline < ui);
+        float nearest = float.MaxValue;
+        foreach (var r in Canvas_Changer.me.world_3D!.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            // The table runs out of view under the camera.
+            if (r.node.name == "table") continue;
+            var b = r.bounds;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = b.center + b.extents * new System.Numerics.Vector3((k & 1) == 0 ? -1 : 1, (k & 2) == 0 ? -1 : 1, (k & 4) == 0 ? -1 : 1);
+                nearest = Math.Min(nearest, cam.WorldToScreenPoint(corner).Z);
+            }
+        }
+        Assert.True(ui < nearest, $"the interface at {ui} stands behind the tray's nearest point at {nearest}");
+        // The end card reads over everything; the next game finds both over the screen again.
+        Assert.True(t.host.RunUntil(() => t.ds.summary_shown, 5));
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, main.renderMode);
+        t.ds.start_game();
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, fx.canvas.renderMode);
         Assert.DoesNotContain(t.host.Log, e => e.Level == LogLevel.Error);
         Assert.Equal(0, t.m.unreadable_count);
         Assert.Equal(0, t.m.left_tray_count);

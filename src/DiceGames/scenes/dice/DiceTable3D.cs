@@ -216,6 +216,12 @@ public static class DiceTable3D
         {
             fx.firework_3D = Fireworks3D.Win(world);
             fx.thunder_3D = Fireworks3D.Thunder(world, light);
+            // In camera mode the headline stands just above the tray, the sparks fly in front of it and behind.
+            if (fx.canvas != null)
+            {
+                fx.canvas.worldCamera = camNode;
+                fx.canvas.planeDistance = 27f;
+            }
         }
         return m;
     }
