@@ -110,6 +110,22 @@ public static class DesktopHost
         return exit;
     }
 
+    /// <summary>
+    /// Once, when the first picture is up: what the start left behind (its garbage, the fonts' rasterising)
+    /// goes back to the system, so the app runs in the memory it keeps using.
+    /// </summary>
+    private static void SettleMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
+
     private static IEnumerable<System.Reflection.Assembly> SessionAssemblies(HostOptions options)
         => options.Game == null ? [typeof(DesktopHost).Assembly] : [typeof(DesktopHost).Assembly, .. options.Game.Assemblies];
 
@@ -262,6 +278,7 @@ public static class DesktopHost
             {
                 first = false;
                 Log.Info($"first frame after {(DateTime.Now - startedAt).TotalMilliseconds:0} ms");
+                SettleMemory();
             }
             if (draw.shot)
             {

@@ -21,10 +21,10 @@ internal sealed unsafe class FontBake
     public int Width { get; }
     public int Height { get; }
     public int Levels { get; }
-    /// <summary>Grey and alpha bytes of every mipmap level in turn, each a box filter of the one above.</summary>
-    private byte[]? pixels;
+    /// <summary>Grey and alpha bytes of every mipmap level in turn, each a box filter of the one above; native, so it is given back the moment the texture is made.</summary>
+    private byte* pixels;
 
-    private FontBake(string source, int size, Metrics[] glyphs, int width, int height, int levels, byte[] pixels)
+    private FontBake(string source, int size, Metrics[] glyphs, int width, int height, int levels, byte* pixels)
     {
         Source = source;
         BaseSize = size;
@@ -33,6 +33,15 @@ internal sealed unsafe class FontBake
         Height = height;
         Levels = levels;
         this.pixels = pixels;
+    }
+
+    ~FontBake() => Free();
+
+    private void Free()
+    {
+        if (pixels == null) return;
+        System.Runtime.InteropServices.NativeMemory.Free(pixels);
+        pixels = null;
     }
 
     /// <summary>Reads and rasterises a TrueType or OpenType file; null when it is no usable font.</summary>
@@ -57,8 +66,10 @@ internal sealed unsafe class FontBake
             var metrics = new Metrics[count];
             for (int i = 0; i < count; i++)
                 metrics[i] = new Metrics(glyphs[i].Value, glyphs[i].OffsetX, glyphs[i].OffsetY, glyphs[i].AdvanceX, recs[i]);
-            var (bytes, levels) = MipChain(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height);
-            return new FontBake(path, size, metrics, atlas.Width, atlas.Height, levels, bytes);
+            int levels = ChainSize(atlas.Width, atlas.Height, out var total);
+            var chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)total);
+            MipChain(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, new Span<byte>(chain, total));
+            return new FontBake(path, size, metrics, atlas.Width, atlas.Height, levels, chain);
         }
         finally
         {
@@ -69,16 +80,21 @@ internal sealed unsafe class FontBake
     }
 
     /// <summary>The level itself and every halving down to one pixel, each pixel the mean of the two to four above it.</summary>
-    internal static (byte[] bytes, int levels) MipChain(ReadOnlySpan<byte> top, int width, int height)
+    internal static int ChainSize(int width, int height, out int total)
     {
-        int levels = 1, total = width * height * 2;
+        int levels = 1;
+        total = width * height * 2;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
             total += w * h * 2;
         }
-        var bytes = new byte[total];
+        return levels;
+    }
+
+    internal static void MipChain(ReadOnlySpan<byte> top, int width, int height, Span<byte> bytes)
+    {
         top.CopyTo(bytes);
         int src = 0, dst = width * height * 2;
         for (int w = width, h = height; w > 1 || h > 1;)
@@ -109,20 +125,16 @@ internal sealed unsafe class FontBake
             w = nw;
             h = nh;
         }
-        return (bytes, levels);
     }
 
     /// <summary>Makes the texture with all its levels (the window must be open); the pixels are let go.</summary>
     public Texture2D Upload()
     {
-        var p = pixels ?? throw new InvalidOperationException("font already uploaded");
-        Texture2D texture;
-        fixed (byte* data = p)
-        {
-            var image = new Raylib_cs.Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        pixels = null;
+        if (pixels == null) throw new InvalidOperationException("font already uploaded");
+        var image = new Raylib_cs.Image { Data = pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Free();
+        GC.SuppressFinalize(this);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
