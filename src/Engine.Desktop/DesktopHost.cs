@@ -71,9 +71,9 @@ public static class DesktopHost
             // The window's own services, once the session's reset is behind them.
             if (!WindowPointerEvents.Install()) Log.Info("mouse buttons are read once a frame");
             Application.clipboard = new RaylibClipboard();
+            painter.Init();
             painter.UploadFonts();
             Log.Info($"fonts: {painter.regular.Source}, bold {painter.bold.Source}");
-            painter.Init();
             fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             exit = Loop(d, painter, input, startedAt.Result, ref fps);
         }

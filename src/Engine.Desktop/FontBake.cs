@@ -21,10 +21,15 @@ internal sealed unsafe class FontBake
     public int Width { get; }
     public int Height { get; }
     public int Levels { get; }
-    /// <summary>Grey and alpha bytes of every mipmap level in turn, each a box filter of the one above; native, so it is given back the moment the texture is made.</summary>
+    /// <summary>
+    /// Every mipmap level in turn, each a box filter of the one above: the glyphs' coverage alone (one byte a
+    /// pixel) when the atlas's grey is white throughout, as the loader makes it, else grey and alpha. Native, so
+    /// it is given back the moment the texture is made.
+    /// </summary>
     private byte* pixels;
+    private readonly int channels;
 
-    private FontBake(string source, int size, Metrics[] glyphs, int width, int height, int levels, byte* pixels)
+    private FontBake(string source, int size, Metrics[] glyphs, int width, int height, int levels, byte* pixels, int channels)
     {
         Source = source;
         BaseSize = size;
@@ -33,6 +38,7 @@ internal sealed unsafe class FontBake
         Height = height;
         Levels = levels;
         this.pixels = pixels;
+        this.channels = channels;
     }
 
     ~FontBake() => Free();
@@ -66,10 +72,17 @@ internal sealed unsafe class FontBake
             var metrics = new Metrics[count];
             for (int i = 0; i < count; i++)
                 metrics[i] = new Metrics(glyphs[i].Value, glyphs[i].OffsetX, glyphs[i].OffsetY, glyphs[i].AdvanceX, recs[i]);
-            int levels = ChainSize(atlas.Width, atlas.Height, out var total);
+            var greyAlpha = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            bool white = true;
+            for (int i = 0; i < greyAlpha.Length && white; i += 2) white = greyAlpha[i] == 255;
+            int channels = white ? 1 : 2;
+            int levels = ChainSize(atlas.Width, atlas.Height, channels, out var total);
             var chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)total);
-            MipChain(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, new Span<byte>(chain, total));
-            return new FontBake(path, size, metrics, atlas.Width, atlas.Height, levels, chain);
+            var top = new Span<byte>(chain, atlas.Width * atlas.Height * channels);
+            if (white) for (int i = 0; i < top.Length; i++) top[i] = greyAlpha[i * 2 + 1];
+            else greyAlpha.CopyTo(top);
+            MipChain(atlas.Width, atlas.Height, channels, new Span<byte>(chain, total));
+            return new FontBake(path, size, metrics, atlas.Width, atlas.Height, levels, chain, channels);
         }
         finally
         {
@@ -79,60 +92,76 @@ internal sealed unsafe class FontBake
         }
     }
 
-    /// <summary>The level itself and every halving down to one pixel, each pixel the mean of the two to four above it.</summary>
-    internal static int ChainSize(int width, int height, out int total)
+    /// <summary>How many levels there are from this size down to one pixel, and their bytes together.</summary>
+    internal static int ChainSize(int width, int height, int channels, out int total)
     {
         int levels = 1;
-        total = width * height * 2;
+        total = width * height * channels;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
-            total += w * h * 2;
+            total += w * h * channels;
         }
         return levels;
     }
 
-    internal static void MipChain(ReadOnlySpan<byte> top, int width, int height, Span<byte> bytes)
+    /// <summary>Fills every level after the first (already in place): each pixel the mean of the two to four above it.</summary>
+    internal static void MipChain(int width, int height, int channels, Span<byte> bytes)
     {
-        top.CopyTo(bytes);
-        int src = 0, dst = width * height * 2;
+        int src = 0, dst = width * height * channels;
         for (int w = width, h = height; w > 1 || h > 1;)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             int dx = w > 1 ? 2 : 1, dy = h > 1 ? 2 : 1, n = dx * dy;
             for (int y = 0; y < nh; y++)
-            {
                 for (int x = 0; x < nw; x++)
-                {
-                    int g = 0, a = 0;
-                    for (int j = 0; j < dy; j++)
+                    for (int c = 0; c < channels; c++)
                     {
-                        int row = src + ((y * dy + j) * w + x * dx) * 2;
-                        for (int i = 0; i < dx; i++)
+                        int sum = 0;
+                        for (int j = 0; j < dy; j++)
                         {
-                            g += bytes[row + i * 2];
-                            a += bytes[row + i * 2 + 1];
+                            int row = src + ((y * dy + j) * w + x * dx) * channels + c;
+                            for (int i = 0; i < dx; i++) sum += bytes[row + i * channels];
                         }
+                        bytes[dst + (y * nw + x) * channels + c] = (byte)((sum + n / 2) / n);
                     }
-                    int o = dst + (y * nw + x) * 2;
-                    bytes[o] = (byte)((g + n / 2) / n);
-                    bytes[o + 1] = (byte)((a + n / 2) / n);
-                }
-            }
             src = dst;
-            dst += nw * nh * 2;
+            dst += nw * nh * channels;
             w = nw;
             h = nh;
         }
     }
 
-    /// <summary>Makes the texture with all its levels (the window must be open); the pixels are let go.</summary>
-    public Texture2D Upload()
+    /// <summary>Whether the texture <see cref="Upload"/> makes holds the coverage in its red channel (grey and alpha otherwise).</summary>
+    public bool CoverageOnly => channels == 1;
+
+    /// <summary>
+    /// Makes the texture with all its levels (the window must be open); the pixels are let go. With
+    /// <paramref name="coverageOnly"/> false a coverage-only bake is widened to grey and alpha first (for a
+    /// drawing without the painter's shader).
+    /// </summary>
+    public Texture2D Upload(bool coverageOnly)
     {
         if (pixels == null) throw new InvalidOperationException("font already uploaded");
-        var image = new Raylib_cs.Image { Data = pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+        ChainSize(Width, Height, channels, out var total);
+        byte* data = pixels;
+        byte* widened = null;
+        var format = channels == 1 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+        if (channels == 1 && !coverageOnly)
+        {
+            widened = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)total * 2);
+            for (int i = 0; i < total; i++)
+            {
+                widened[2 * i] = 255;
+                widened[2 * i + 1] = pixels[i];
+            }
+            data = widened;
+            format = PixelFormat.UncompressedGrayAlpha;
+        }
+        var image = new Raylib_cs.Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = format };
         var texture = Raylib.LoadTextureFromImage(image);
+        if (widened != null) System.Runtime.InteropServices.NativeMemory.Free(widened);
         Free();
         GC.SuppressFinalize(this);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -84,11 +84,18 @@ internal sealed unsafe class FontFace : IDisposable
             i => (metrics[i].Value, metrics[i].OffsetX, metrics[i].OffsetY, metrics[i].AdvanceX, metrics[i].Rec)) { pending = bake };
     }
 
-    /// <summary>Makes the texture of a baked face (on the window's thread, the window open); nothing for one that has it.</summary>
-    public void UploadTexture()
+    /// <summary>Whether the texture holds only the glyphs' coverage, in its red channel (grey and alpha otherwise).</summary>
+    public bool CoverageInRed { get; private set; }
+
+    /// <summary>
+    /// Makes the texture of a baked face (on the window's thread, the window open); nothing for one that has
+    /// it. Coverage alone when the drawing can read it so (half the memory), grey and alpha otherwise.
+    /// </summary>
+    public void UploadTexture(bool coverageReadable)
     {
         if (pending == null) return;
-        texture = pending.Upload();
+        CoverageInRed = coverageReadable && pending.CoverageOnly;
+        texture = pending.Upload(CoverageInRed);
         pending = null;
     }
 

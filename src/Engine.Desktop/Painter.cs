@@ -30,6 +30,8 @@ internal sealed class Painter : IDisposable
         uniform sampler2D texture0;
         uniform sampler2D fontRegular;
         uniform sampler2D fontBold;
+        uniform float regularCoverage;
+        uniform float boldCoverage;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
@@ -37,8 +39,16 @@ internal sealed class Painter : IDisposable
             vec2 uv = fragTexCoord;
             vec4 texel;
             if (uv.x >= 5.5) texel = vec4(1.0);
-            else if (uv.x >= 3.5) texel = texture(fontBold, uv - vec2(4.0, 0.0));
-            else if (uv.x >= 1.5) texel = texture(fontRegular, uv - vec2(2.0, 0.0));
+            else if (uv.x >= 3.5)
+            {
+                texel = texture(fontBold, uv - vec2(4.0, 0.0));
+                if (boldCoverage > 0.5) texel = vec4(1.0, 1.0, 1.0, texel.r);
+            }
+            else if (uv.x >= 1.5)
+            {
+                texel = texture(fontRegular, uv - vec2(2.0, 0.0));
+                if (regularCoverage > 0.5) texel = vec4(1.0, 1.0, 1.0, texel.r);
+            }
             else texel = texture(texture0, uv);
             finalColor = texel * colDiffuse * fragColor;
         }
@@ -83,11 +93,15 @@ internal sealed class Painter : IDisposable
     /// <summary>Whether the last frame recorded differs from the one before it (or from nothing yet).</summary>
     public bool Changed { get; private set; } = true;
 
-    /// <summary>Makes the fonts' textures (the window open).</summary>
+    /// <summary>Makes the fonts' textures (the window open, after <see cref="Init"/>): coverage alone where the shader reads it.</summary>
     public void UploadFonts()
     {
-        regular.UploadTexture();
-        if (!ReferenceEquals(bold, regular)) bold.UploadTexture();
+        regular.UploadTexture(shaderOn);
+        if (!ReferenceEquals(bold, regular)) bold.UploadTexture(shaderOn);
+        if (!shaderOn) return;
+        float r = regular.CoverageInRed ? 1f : 0f, b = bold.CoverageInRed ? 1f : 0f;
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "regularCoverage"), r, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "boldCoverage"), b, ShaderUniformDataType.Float);
     }
 
     /// <summary>Builds the shader; call once the window exists and the fonts are set.</summary>
