@@ -4,7 +4,8 @@ using Engine;
 namespace DiceGames.Bench;
 
 /// <summary>
-/// One headless frame of the 10000 game while the computer plays both seats, game after game, with the
+/// One headless frame of the 10000 game while the computer plays both seats, game after game ("Play again"
+/// on each end card), with the
 /// preference file on disk as the app keeps it; beside it the anchor of the still menu's frame. Besides
 /// the mean and the bytes of a frame, every frame's own time gives the p99.9 and the slowest frame.
 /// Goal for a game frame: p99.9 within 50 µs, the slowest within 2 ms, nothing allocated.
@@ -15,6 +16,8 @@ public class GameFrameBenchmark
 {
     private HeadlessHost host = null!;
     private FrameTail tail = null!;
+    private dice_script? game;
+    private Button? again;
 
     private sealed class IntoAGame : Engine.IGameBoot
     {
@@ -38,6 +41,8 @@ public class GameFrameBenchmark
         ds.game_ended += _ => ended = true;
         // A whole game first: what a first game does once (pictures, sounds, first calls) is not the steady frame.
         if (!host.RunUntil(() => ended, 3600)) throw new InvalidOperationException("the first game did not end");
+        game = ds;
+        again = host.Find("summary_again").GetComponent<Button>();
         tail = new FrameTail(nameof(GameFrameBenchmark) + "." + nameof(GameFrame));
     }
 
@@ -52,6 +57,8 @@ public class GameFrameBenchmark
     [Benchmark]
     public void GameFrame()
     {
+        // A game's end card waits for "Play again", as a player would give it; the press is not a frame.
+        if (game!.summary_shown) again!.onClick.Invoke();
         tail.Begin();
         host.Step();
         tail.End();

@@ -8,6 +8,12 @@ namespace DiceGames;
 // The end of a game and the ways out of it: to the menu, a new game, the story map.
 public sealed partial class dice_script
 {
+    private static IEnumerator save_next_frame()
+    {
+        yield return null;
+        Prefs.SaveIfChanged();
+    }
+
     private IEnumerator game_over()
     {
         timestop = true;
@@ -49,7 +55,8 @@ public sealed partial class dice_script
             if (physics) Fireworks.me?.show_loose_3D(true, headline);
             else Fireworks.me?.show_loose(true, headline);
         }
-        Prefs.SaveIfChanged();
+        // The store is written in a frame of its own, not in the one that starts the celebration.
+        StartRoutine(save_next_frame());
 
         if (settings.story_mode || summary == null)
         {
