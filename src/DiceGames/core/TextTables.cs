@@ -27,6 +27,8 @@ public static class TextTables
         StatisticsTexts.Table,
         CoachTexts.Table,
         StoryTexts.Table,
+        ItemTexts.Table,
+        AdTexts.Table,
     };
 
     public static void RegisterAll()

@@ -106,9 +106,9 @@ public sealed partial class dice_script
         {
             if (mid_ad_thresholds[k] >= total || w.mid_ads_shown[k]) continue;
             w.mid_ads_shown[k] = true;
-            // The very first video of the app's life is skipped.
+            // The very first video of the app's life is skipped; with fewer ads unlocked, all of them.
             if (k == 0 && !Prefs.HasKey("Has_Played_Before")) Prefs.SetInt("Has_Played_Before", 1);
-            else ZelkVideoAd.me?.ShowAd();
+            else if (!panel_werbung.fewer_ads) ZelkVideoAd.me?.ShowAd();
         }
     }
 }

@@ -33,8 +33,9 @@ public class SoakTests
         var slots = host.Find("panel_saved_dice");
         var controlNodes = controls.Select(host.Find).ToArray();
         var dieNodes = Enumerable.Range(1, 6).Select(i => host.Find("die_" + i)).ToArray();
-        // The ways out of the running game: to the menu, a new game, and the statistics page, whose run starts a new game.
-        var awayButtons = new[] { host.Find("game_back").rect, host.Find("statistics_button").rect, host.Find("game_new").rect };
+        // The ways out of the running game: to the menu, a new game, the statistics page (whose run starts a new game) and
+        // the power-up panel (which holds the game until it is closed).
+        var awayButtons = new[] { "game_back", "game_new", "statistics_button", "powerUpButton" }.Select(n => host.Find(n).rect).ToArray();
         var addLabels = ds.player.Select(p => p!.add!).ToArray();
 
         var banked = new List<int>[] { new(), new() };

@@ -40,6 +40,7 @@ public sealed class ZelkAdsInit : Component, IAdsInitListener
         parent.AddComponent<ZelkAdsInit>();
         parent.AddComponent<ZelkBannerAd>().ShowBanner = showBanner;
         parent.AddComponent<ZelkVideoAd>();
+        parent.AddComponent<ZelkRewardAd>();
         parent.AddComponent<Werbung>();
     }
 

@@ -28,7 +28,8 @@ public static class DiceScene
         var profile = ProfileScreen.Build(canvas);
         GameScreen.WireProfile(canvas, profile);
         var options = OptionsScreen.Build(canvas);
-        MenuScreen.Build(scene, canvas, new MenuScreen.Targets(game, rules.node, profile.profile_screen, options, items: null));
+        var items = ItemsScreen.Build(canvas);
+        MenuScreen.Build(scene, canvas, new MenuScreen.Targets(game, rules.node, profile.profile_screen, options, items));
         Fireworks.Create(scene);
         if (_GameVersion.EditionOf(_GameVersion.build_edition)._3D) DiceTable3D.Build(scene, canvas);
         WelcomeScreen.Build(canvas);

@@ -56,12 +56,12 @@ public static class FlatMenuScreen
         var page = Ui.Group(panel, name);
         page.AddComponent<PanelFade>();
         var list = entries.ToList();
-        float height = list.Count > 5 ? 150 : 172;
+        float height = list.Count > 5 ? 140 : 172;
         var column = page.AddChild(name + "_cards");
         column.rect.Place(0.5f, 1, 0, -720, 940, 0);
         column.rect.pivot = new(0.5f, 1);
         var stack = column.AddComponent<StackLayout>();
-        stack.spacing = list.Count > 5 ? 22 : 30;
+        stack.spacing = list.Count > 5 ? 20 : 30;
         stack.fitToContent = true;
         foreach (var e in list)
         {

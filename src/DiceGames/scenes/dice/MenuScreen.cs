@@ -67,6 +67,7 @@ public static class MenuScreen
             if (SceneManager.IsRegistered(SceneNames.StoryMap)) list.Add(new("story", "menu.story", Icon.Star, m.open_story_mode));
         }
         if (m.panel_minigame != null) list.Add(new("minigames", "menu.minigames", Icon.Dice, m.open_minigames));
+        if (m.panel_items?.GetComponent<ItemsPage>() is { } items) list.Add(new("items", "items.menu", Icon.Coins, items.open));
         if (m.panel_rules != null) list.Add(new("rules", "menu.rules", Icon.Rules, m.open_rules));
         if (m.panel_stats != null) list.Add(new("profile", "menu.profile", Icon.Trophy, m.open_stat));
         if (m.panel_options != null) list.Add(new("options", "menu.options", Icon.Settings, m.open_options));

@@ -50,7 +50,7 @@ public static class ModernMenuScreen
         }
 
         // The rest two by two, the small ways out at the bottom.
-        var rest = all.Where(e => e.name is "minigames" or "rules" or "options" or "looks" && !tiles.Contains(e)).ToList();
+        var rest = all.Where(e => e.name is "minigames" or "rules" or "items" or "options" or "looks" && !tiles.Contains(e)).ToList();
         for (int i = 0; i < rest.Count; i++)
         {
             var e = rest[i];

@@ -194,6 +194,18 @@ public sealed class UI_elements : Component
 
     private bool IsTemplate(Node n) => Array.IndexOf(markers, n) >= 0;
 
+    /// <summary>Puts an active token of a kind up at the power-up place, like the template: not tappable, counting down.</summary>
+    public powerup? add_powerup(powerup.PowerUp kind)
+    {
+        if (powerup_place == null) return null;
+        float size = powerup_template != null ? powerup_template.rect.sizeDelta.X : powerup_place.rect.sizeDelta.X;
+        var token = PowerupToken.Create(powerup_place, kind, size);
+        token.init(kind);
+        token.clickable = false;
+        token.start_coundown();
+        return token;
+    }
+
     public void powerup_active()
     {
         powerUpButton?.SetActive(true);

@@ -1,0 +1,56 @@
+namespace DiceGames;
+
+/// <summary>The texts of the ad options panel.</summary>
+public static class AdTexts
+{
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
+    {
+        ["ads.title"] = "Ad options",
+        ["ads.short"] = "Shorter videos",
+        ["ads.short_note"] = "Videos between games end sooner, for this session.",
+        ["ads.fewer"] = "Fewer ads",
+        ["ads.fewer_note"] = "No videos in the middle of a 10000 game.",
+        ["ads.needs"] = "From rank {0} and chapter {1}",
+        ["ads.unlock"] = "Unlock",
+        ["ads.on"] = "On",
+        ["ads.not_yet_title"] = "Not yet",
+        ["ads.not_yet"] = "Reach rank {0} and story chapter {1} first. You are at rank {2}, chapter {3}.",
+        ["ads.ok"] = "OK",
+        ["ads.back"] = "Back",
+    };
+
+    public static readonly IReadOnlyDictionary<string, string> German = new Dictionary<string, string>
+    {
+        ["ads.title"] = "Werbung",
+        ["ads.short"] = "Kürzere Videos",
+        ["ads.short_note"] = "Videos zwischen den Spielen enden früher, bis zum Beenden der App.",
+        ["ads.fewer"] = "Weniger Werbung",
+        ["ads.fewer_note"] = "Keine Videos mitten in einem Spiel 10000.",
+        ["ads.needs"] = "Ab Rang {0} und Kapitel {1}",
+        ["ads.unlock"] = "Freischalten",
+        ["ads.on"] = "An",
+        ["ads.not_yet_title"] = "Noch nicht",
+        ["ads.not_yet"] = "Erreiche zuerst Rang {0} und Kapitel {1} der Geschichte. Du bist auf Rang {2}, Kapitel {3}.",
+        ["ads.ok"] = "OK",
+        ["ads.back"] = "Zurück",
+    };
+
+    public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>
+    {
+        ["ads.title"] = "Anuncios",
+        ["ads.short"] = "Vídeos más cortos",
+        ["ads.short_note"] = "Los vídeos entre partidas terminan antes, en esta sesión.",
+        ["ads.fewer"] = "Menos anuncios",
+        ["ads.fewer_note"] = "Sin vídeos en mitad de una partida de 10000.",
+        ["ads.needs"] = "Desde el rango {0} y el capítulo {1}",
+        ["ads.unlock"] = "Activar",
+        ["ads.on"] = "Activo",
+        ["ads.not_yet_title"] = "Todavía no",
+        ["ads.not_yet"] = "Llega antes al rango {0} y al capítulo {1} de la historia. Estás en el rango {2}, capítulo {3}.",
+        ["ads.ok"] = "OK",
+        ["ads.back"] = "Volver",
+    };
+
+    // After the three tables: static fields initialise in the order they are written.
+    public static readonly TextTable Table = new(English, German, Spanish);
+}
