@@ -70,25 +70,17 @@ public class GameScreenFlowTests
         Assert.Equal(Vector2One, popup.Find("card")!.rect.localScale);
         g.host.Key(Key.Escape);
         Assert.False(g.Shown(popup));
-        // The gift shows in the reward panel, which holds the game while the token flies into the stock and
-        // then closes by itself.
-        Assert.True(g.Shown(g.host.Find("panel_reward")));
-        g.host.Advance(0.6);
-        Assert.Equal(1, item_manager.stock(3));
-        g.host.Advance(3.6);
-        Assert.False(g.Shown(g.host.Find("panel_reward")));
         Assert.False(GamePause.isPaused);
+        Assert.Equal(1, item_manager.stock(3));
         // The game is still there: Escape went to the box only.
         Assert.True(g.ds.game_running);
         Assert.False(g.Shown(g.host.Find("game_confirm")));
 
         // Tapping again, or the same box shown again without a new rank, grants nothing more.
         p.level_panel_clicked();
-        g.host.Advance(1);
         Assert.Equal(1, item_manager.stock(3));
         p.newLevel();
         g.host.Tap("panel_new_level");
-        g.host.Advance(1);
         Assert.Equal(2, item_manager.stock(3));
     }
 

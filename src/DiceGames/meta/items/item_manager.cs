@@ -108,7 +108,7 @@ public sealed class item_manager : Component
 
     /// <summary>
     /// Grants one power-up of a kind (a rank-up's reward is a p50), with the reward panel where the scene has
-    /// one; in a scene without the stock the count is stored alone.
+    /// one; over a running game, or in a scene without the stock, the count is stored at once.
     /// </summary>
     public static void getSpecificItem(powerup.PowerUp kind)
     {
@@ -119,7 +119,9 @@ public sealed class item_manager : Component
             return;
         }
         Log.Info($"power-up {kind} granted");
-        if (me is { } m && m.row(nr) != null && m.node.activeInHierarchy)
+        // Over a running game (a rank-up's gift, which its own box announces) no second box covers the game.
+        bool over_game = settings.game_ongoing && ItemsPage.me is not { is_open: true };
+        if (me is { } m && m.row(nr) != null && m.node.activeInHierarchy && !over_game)
         {
             m.StartRoutine(m.delayed_load_item(kind));
             return;
@@ -131,8 +133,6 @@ public sealed class item_manager : Component
     /// <summary>The reward animation: the panel, the new token flying into its row, the panel's back control freed.</summary>
     public IEnumerator delayed_load_item(powerup.PowerUp kind)
     {
-        // Over a running game (a rank-up's gift) the panel closes by itself at its end, so the game goes on.
-        if (settings.game_ongoing && ItemsPage.me is not { is_open: true }) back_clicked = true;
         ModalPopup.Show(panel);
         panel?.SetAsLastSibling();
         back_block?.SetActive(true);
