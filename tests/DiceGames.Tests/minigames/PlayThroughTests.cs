@@ -296,6 +296,91 @@ public class PlayThroughTests
         NoErrors(host);
     }
 
+    /// <summary>The stones of the largest group of one colour (two or more, side by side), or null when none is left.</summary>
+    private static Baustein? LargestGroup(ClickBoard b)
+    {
+        Baustein? best = null;
+        int bestSize = 1;
+        var seen = new HashSet<(int, int)>();
+        for (int c = 0; c < b.current_breite; c++)
+            for (int r = 0; r < b.get_col_max(c); r++)
+            {
+                if (!seen.Add((c, r))) continue;
+                int colour = b.columns[c][r].farbe, size = 0;
+                var todo = new Stack<(int c, int r)>();
+                todo.Push((c, r));
+                while (todo.Count > 0)
+                {
+                    var (x, y) = todo.Pop();
+                    size++;
+                    foreach (var (nx, ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
+                        if (nx >= 0 && nx < b.current_breite && ny >= 0 && ny < b.get_col_max(nx) && b.columns[nx][ny].farbe == colour && seen.Add((nx, ny)))
+                            todo.Push((nx, ny));
+                }
+                if (size > bestSize) (best, bestSize) = (b.columns[c][r], size);
+            }
+        return best;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndInput))]
+    public void Click_game_five_rounds(string language, bool keys)
+    {
+        using var host = Open(SceneNames.Click, language);
+        var g = click_game.me!;
+        var board = host.Scene.FindComponents<ClickKeyboard>().Single();
+        Assert.True(host.RunUntil(() => !g.is_covered, 10), "the first board never uncovered");
+        host.Advance(0.5);
+        ScreenCheck.Clean(host, "start");
+        Page(host, "options_button", "close", "options");
+        Page(host, "stats_button", "stats_panel/card/close", "statistics");
+        int clicks = 0;
+        while (!g.is_over)
+        {
+            Assert.True(host.Now < 900, "the game did not end");
+            if (g.is_covered || g.board == null)
+            {
+                host.Step();
+                continue;
+            }
+            var s = LargestGroup(g.board);
+            if (s == null)
+            {
+                host.Step();
+                continue;
+            }
+            if (keys)
+            {
+                if (!board.cursor!.active) host.Key(Key.Right);
+                for (int i = 0; i < 40 && (board.col, board.row) != (s.col, s.row); i++)
+                    host.Key(board.col < s.col ? Key.Right : board.col > s.col ? Key.Left : board.row < s.row ? Key.Up : Key.Down);
+                Assert.Equal((s.col, s.row), (board.col, board.row));
+                host.Key(Key.Enter);
+            }
+            else host.Tap(s.view!);
+            host.Advance(0.6);
+            if (++clicks == 8) ScreenCheck.Clean(host, "mid-round");
+            if (host.Find("message_box").activeInHierarchy && !g.is_over && clicks > 8 && clicks < 1000)
+            {
+                ScreenCheck.Clean(host, "between rounds");
+                clicks = 1000;
+            }
+            // The second round's board, with the counters made anew.
+            if (clicks >= 1000 && clicks < 2000 && g.runde == 1 && !g.is_covered)
+            {
+                ScreenCheck.Clean(host, "second round");
+                clicks = 2000;
+            }
+        }
+        host.Advance(3.5);
+        ScreenCheck.Clean(host, "end");
+        Page(host, "stats_button", "stats_panel/card/close", "statistics after a game");
+        if (keys) host.Key(Key.Enter);
+        else host.Tap("message_box");
+        Assert.True(host.RunUntil(() => !g.is_over && !g.is_covered, 10), "no new game");
+        NoErrors(host);
+    }
+
     /// <summary>A key, or a tap on the control it stands for.</summary>
     private static void Press(HeadlessHost host, bool keys, Key key, string control)
     {

@@ -4,8 +4,9 @@ using Engine;
 namespace DiceGames.Tests.minigames;
 
 /// <summary>
-/// What a player would see wrong on the screen as it stands: a text cut off in its box, a text drawn into
-/// another one with nothing opaque between them, a text too small to read. Walks the canvases as they are
+/// What a player would see wrong on the screen as it stands: a text cut off in its box or by the screen's
+/// edge, a text drawn into another one with nothing opaque between them, a text too small to read, a text
+/// that does not stand out from what lies under it. Walks the canvases as they are
 /// drawn (by sorting order, each node after its parent, children in order; canvas groups fade a subtree,
 /// a rect mask clips its children).
 /// </summary>
@@ -32,6 +33,9 @@ internal static class ScreenCheck
                 bad.Add($"too small: {t.node.Path} \"{Short(t.text)}\" at {layout.FontSize * Scale(t.node):0}");
         }
         var ink = texts.Select(d => (d, box: Ink(d))).Where(x => x.box.Width > 0 && x.box.Height > 0).ToList();
+        foreach (var (d, box) in ink)
+            if (box.X < -1 || box.Y < -1 || box.XMax > RectTransform.CanvasSize.X + 1 || box.YMax > RectTransform.CanvasSize.Y + 1)
+                bad.Add($"off the screen: {d.graphic.node.Path} \"{Short(((Text)d.graphic).text)}\" at {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}");
         for (int i = 0; i < ink.Count; i++)
             for (int j = i + 1; j < ink.Count; j++)
             {
@@ -217,8 +221,9 @@ internal static class ScreenCheck
         }
         canvases.Sort((a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder
             ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
-        var whole = new RectF(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
-        foreach (var (cv, _) in canvases) Visit(cv.node, 1f, whole, list, tints);
+        // Only masks clip here: what lies past the screen's edge is looked for, not cut away.
+        var unbounded = new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
+        foreach (var (cv, _) in canvases) Visit(cv.node, 1f, unbounded, list, tints);
         return list;
     }
 

@@ -85,7 +85,12 @@ public sealed class click_UI : Component
     {
         counters.Clear();
         if (counterPlatform != null)
-            foreach (var child in counterPlatform.Children.ToArray()) Node.Destroy(child);
+            foreach (var child in counterPlatform.Children.ToArray())
+            {
+                // Gone at once for the layout of the new ones; the node itself goes at the frame's end.
+                child.SetActive(false);
+                Node.Destroy(child);
+            }
         if (counter_template == null || counterPlatform == null) return;
         for (int i = 0; i < color_max; i++)
         {

@@ -25,6 +25,10 @@ public static class ClickScene
     private static readonly Color Tray = Color.Hex("#F4F1EA");
     private static readonly Color Card = Color.white.WithAlpha(0.10f);
     private static readonly Color Edge = Color.white.WithAlpha(0.22f);
+    /// <summary>The captions of the value boxes: quiet, yet clear on the dark ground.</summary>
+    private static readonly Color Caption = Color.Hex("#B3C0CD");
+    /// <summary>Small print on the light pages.</summary>
+    private static readonly Color Faint = Color.Hex("#56616D");
 
     public static void Build(Scene scene)
     {
@@ -155,7 +159,7 @@ public static class ClickScene
         var total = Ui.Panel(root, "total_box", Card, 28);
         Put(total, 400, MarkersY, 220, 130);
         Ui.Outline(total, Edge, 28, 3);
-        Key(total, "caption", "click.total", 44, Look.Muted).rectTransform.Place(0.5f, 1, 0, -30, 200, 54);
+        Key(total, "caption", "click.total", 44, Caption).rectTransform.Place(0.5f, 1, 0, -30, 200, 54);
         var sum = Ui.Label(total, "sum", "", 60, Look.TextLight, style: FontStyle.Bold);
         sum.rectTransform.Place(0.5f, 0, 0, 40, 200, 70);
         return marks;
@@ -166,7 +170,7 @@ public static class ClickScene
         var stones = Ui.Panel(root, "stones_box", Card, 28);
         Put(stones, -160, InfoY, 720, 120);
         Ui.Outline(stones, Edge, 28, 3);
-        Key(stones, "caption", "click.stones", 44, Look.Muted, TextAnchor.MiddleLeft).rectTransform.Place(0, 0.5f, 130, 0, 220, 60);
+        Key(stones, "caption", "click.stones", 44, Caption, TextAnchor.MiddleLeft).rectTransform.Place(0, 0.5f, 130, 0, 220, 60);
         ui.rest_stones = Ui.Label(stones, "rest_stones", "", 60, Look.TextLight, TextAnchor.MiddleRight, FontStyle.Bold);
         ui.rest_stones.rectTransform.Place(0, 0.5f, 320, 0, 120, 80);
         var track = Ui.Panel(stones, "prog", Color.white.WithAlpha(0.18f), 14);
@@ -182,7 +186,7 @@ public static class ClickScene
         var moves = Ui.Panel(root, "moves_box", Card, 28);
         Put(moves, 360, InfoY, 300, 120);
         Ui.Outline(moves, Edge, 28, 3);
-        Key(moves, "caption", "click.moves", 44, Look.Muted, TextAnchor.MiddleLeft).rectTransform.Place(0, 0.5f, 106, 0, 188, 60);
+        Key(moves, "caption", "click.moves", 44, Caption, TextAnchor.MiddleLeft).rectTransform.Place(0, 0.5f, 106, 0, 188, 60);
         ui.CLICK_COUNT_TXT = Ui.Label(moves, "CLICK_COUNT_TXT", "", 60, Look.TextLight, TextAnchor.MiddleRight, FontStyle.Bold);
         ui.CLICK_COUNT_TXT.rectTransform.Place(1, 0.5f, -54, 0, 88, 80);
     }
@@ -194,8 +198,11 @@ public static class ClickScene
         ui.counterPlatform = platform;
         ui.counter_template = parent =>
         {
-            int i = parent.childCount;
+            // The counters of the round before are on their way out: only shown ones take a place.
+            var shown = parent.Children.Where(k => k.active).ToList();
+            int i = shown.Count;
             var n = parent.AddChild("counter_" + i);
+            shown.Add(n);
             n.rect.Place(0.5f, 0.5f, 0, 0, 124, 86);
             var swatch = Ui.Picture(n, "swatch", ClickArt.Stone());
             swatch.rect.Place(0, 0.5f, 26, 0, 48, 48);
@@ -207,8 +214,8 @@ public static class ClickScene
             // Counters line up centred, as many as there are colours.
             int count = click_game.me?.color_max ?? 4;
             float spacing = Math.Min(130, 1040f / Math.Max(1, count));
-            for (int k = 0; k < parent.childCount; k++)
-                parent.GetChild(k).rect.anchoredPosition = new Vector2((k - (count - 1) / 2f) * spacing, 0);
+            for (int k = 0; k < shown.Count; k++)
+                shown[k].rect.anchoredPosition = new Vector2((k - (count - 1) / 2f) * spacing, 0);
             return c;
         };
     }
@@ -349,8 +356,9 @@ public static class ClickScene
         ui.width = SliderRow(card, "width", "click.columns", click_game.min_breite, click_game.max_breite, ref y, out ui.width_text);
         ui.height = SliderRow(card, "height", "click.rows", click_game.min_height, click_game.max_height, ref y, out ui.height_text);
         ui.colors = SliderRow(card, "colors", "click.colours", click_game.min_colors, click_game.max_colors, ref y, out ui.colors_text);
-        Key(card, "size_hint", "click.next_round", 44, Look.Muted).rectTransform.Place(0.5f, 1, 0, y - 30, 880, 60);
-        y -= 90;
+        // Two lines in the longer languages.
+        Key(card, "size_hint", "click.next_round", 44, Faint).rectTransform.Place(0.5f, 1, 0, y - 55, 880, 110);
+        y -= 130;
 
         string[] names = { "show_connections", "show_amount_of_colors", "show_clickcounter", "use_items" };
         toggles = new Click_Dice_Toggle[names.Length];
@@ -438,7 +446,7 @@ public static class ClickScene
     private static Node BuildStats(Node root, click_UI ui)
     {
         var page = Page(root, "stats_panel", "click.stats", 1100, out var card);
-        Key(card, "hint", "click.stats_hint", 44, Look.Muted).rectTransform.Place(0.5f, 1, 0, -170, 880, 60);
+        Key(card, "hint", "click.stats_hint", 44, Faint).rectTransform.Place(0.5f, 1, 0, -170, 880, 60);
         string[] keys = { "click.stats_0", "click.stats_12", "click.stats_345", "click.stats_6789" };
         var values = new Text[keys.Length];
         for (int i = 0; i < keys.Length; i++)
