@@ -381,6 +381,68 @@ public class PlayThroughTests
         NoErrors(host);
     }
 
+    /// <summary>
+    /// The roulette from its card: coins on a straight number and on red, spins with the winnings collected,
+    /// the statistics, the cash-out into the high scores and the way back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndInput))]
+    public void Roulette_session_to_the_cash_out(string language, bool keys)
+    {
+        using var host = Open(SceneNames.Roulette, language);
+        var main = Roulette_main.me!;
+        ScreenCheck.Clean(host, "card");
+        Press(host, keys, Key.Enter, "menu_play");
+        Assert.False(host.Find("roulette_menu").activeInHierarchy);
+        var focus = host.Scene.FindComponents<Roulette_keyboard>().Single();
+        for (int spin = 0; spin < 4; spin++)
+        {
+            if (keys)
+            {
+                host.Key(Key.Digit1);
+                if (focus.focused == null) host.Key(Key.Down);
+                host.Key(Key.Right);
+                host.Key(Key.Enter);
+            }
+            else
+            {
+                host.Tap("coin_1");
+                foreach (var field in new[] { "n17", "red" })
+                {
+                    var f = host.Find(field);
+                    host.Get<ScrollRect>("table_view").ScrollIntoView(f);
+                    host.Step();
+                    host.Tap(f);
+                }
+            }
+            Assert.True(main.Ausgaben > 0, "no chips were placed");
+            Press(host, keys, Key.Space, "spin");
+            host.Advance(1.5);
+            Assert.Equal(spin + 1, main.rounds);
+            if (spin == 0) ScreenCheck.Clean(host, "after a spin");
+            if (main.winnings_waiting)
+            {
+                Press(host, keys, Key.C, "collect");
+                host.Advance(1.6);
+            }
+            Assert.False(main.protection, "the table stays closed after the spin");
+        }
+        if (!keys) Page(host, "stats_button", "stats_close", "statistics");
+        int balance = main.myMoney;
+        Assert.True(balance > 0);
+        Press(host, keys, Key.X, "cash_out");
+        host.Step(2);
+        host.Advance(0.5);
+        Assert.True(host.Find("panel_leaderboard").activeInHierarchy, "the cash-out does not show the high scores");
+        ScreenCheck.Clean(host, "high scores after the cash-out");
+        Press(host, keys, Key.Escape, "lb_back");
+        Assert.True(host.Find("roulette_menu").activeInHierarchy);
+        Press(host, keys, Key.Escape, "menu_leave");
+        host.Step(2);
+        Assert.Equal(SceneNames.Dice, host.SceneName);
+        NoErrors(host);
+    }
+
     /// <summary>A key, or a tap on the control it stands for.</summary>
     private static void Press(HeadlessHost host, bool keys, Key key, string control)
     {

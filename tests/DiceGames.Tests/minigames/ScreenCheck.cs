@@ -36,6 +36,23 @@ internal static class ScreenCheck
         foreach (var (d, box) in ink)
             if (box.X < -1 || box.Y < -1 || box.XMax > RectTransform.CanvasSize.X + 1 || box.YMax > RectTransform.CanvasSize.Y + 1)
                 bad.Add($"off the screen: {d.graphic.node.Path} \"{Short(((Text)d.graphic).text)}\" at {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}");
+        // The banner lies over everything: nothing to read or to tap may sit under it.
+        if (AdBanner.strip is { } strip)
+        {
+            var banner = Bounds(strip.rect.GetWorldCorners());
+            bool own(Node n)
+            {
+                for (var p = n; p != null; p = p.parent) if (p == strip) return true;
+                return false;
+            }
+            foreach (var (d, box) in ink)
+                if (!own(d.graphic.node) && Intersect(box, banner) is { Width: > 2, Height: > 2 })
+                    bad.Add($"under the banner: {d.graphic.node.Path} \"{Short(((Text)d.graphic).text)}\"");
+            foreach (var c in drawn.Select(d => d.graphic.node).Distinct())
+                if (!own(c) && c.GetComponent<Selectable>() is { } sel && sel.IsInteractable()
+                    && Intersect(Bounds(c.rect.GetWorldCorners()), banner) is { Width: > 2, Height: > 2 })
+                    bad.Add($"control under the banner: {c.Path}");
+        }
         for (int i = 0; i < ink.Count; i++)
             for (int j = i + 1; j < ink.Count; j++)
             {
@@ -91,7 +108,7 @@ internal static class ScreenCheck
                     else if (under.order > d.order)
                     {
                         // Under a page or a shade laid over the screen the text is not meant to be read.
-                        hidden |= c.a >= 0.5f;
+                        hidden |= c.a >= 0.5f || IsPage(under);
                         bg = Over(bg, c);
                         fg = Over(fg, c);
                     }
@@ -105,6 +122,10 @@ internal static class ScreenCheck
         }
         return bad;
     }
+
+    /// <summary>A layer that takes the taps of (nearly) the whole screen: what lies under it waits behind a page.</summary>
+    private static bool IsPage(Drawn d)
+        => d.graphic.raycastTarget && d.bounds.Width * d.bounds.Height >= 0.8f * RectTransform.CanvasSize.X * RectTransform.CanvasSize.Y;
 
     private static bool Disabled(Node n)
     {

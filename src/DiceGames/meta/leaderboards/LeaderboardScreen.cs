@@ -162,7 +162,8 @@ internal static class LeaderboardScreen
         input.textComponent.resizeTextMinSize = 30;
         input.textComponent.wrap = false;
         input.textComponent.rectTransform.Stretch(30, 0, 30, 0);
-        var hint = MenuKit.Label(box, "placeholder", hintKey, Look.BodySize, Look.Muted, TextAnchor.MiddleLeft);
+        // Lighter than typed text, yet readable on the white field.
+        var hint = MenuKit.Label(box, "placeholder", hintKey, Look.BodySize, Color.Hex("#66727E"), TextAnchor.MiddleLeft);
         hint.rectTransform.Stretch(30, 0, 30, 0);
         input.placeholder = hint;
         return input;

@@ -69,7 +69,8 @@ internal static class RouletteArt
             float a = k * MathF.PI / 4;
             r.Fill(Shape.Box(c + 51 * MathF.Sin(a), c - 2 - 51 * MathF.Cos(a), 6, 9, 2).Rotate(k * 45, c + 51 * MathF.Sin(a), c - 2 - 51 * MathF.Cos(a)), Color.white);
         }
-        r.Fill(Shape.Circle(c, c - 2, 40), Color.Lerp(colour, Color.white, 0.25f));
+        // The inlay a shade deeper than the rim, so the value written on it reads (white on the coloured chips).
+        r.Fill(Shape.Circle(c, c - 2, 40), Color.Lerp(colour, Color.black, 0.12f));
         r.Fill(Shape.Circle(c, c - 2, 40).Onion(1.5f), Color.white.WithAlpha(0.8f));
         return r.ToSprite("roulette_chip_" + key);
     });

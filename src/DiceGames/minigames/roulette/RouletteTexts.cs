@@ -7,6 +7,7 @@ public static class RouletteTexts
     {
         ["roulette.title"] = "Roulette",
         ["roulette.intro"] = "You start with 100. Place chips, spin the wheel, collect your winnings and cash out into the high scores.",
+        ["roulette.keys"] = "Keys: arrows, Enter bets, Space spins, C collects, X cashes out",
         ["roulette.play"] = "Play",
         ["roulette.highscores"] = "High scores",
         ["roulette.leave"] = "Back to the games",
@@ -36,6 +37,7 @@ public static class RouletteTexts
     {
         ["roulette.title"] = "Roulette",
         ["roulette.intro"] = "Du beginnst mit 100. Setze Chips, dreh das Rad, sammle deine Gewinne ein und lass dich in die Bestenliste auszahlen.",
+        ["roulette.keys"] = "Tasten: Pfeile, Enter setzt, Leertaste dreht, C sammelt ein, X zahlt aus",
         ["roulette.play"] = "Spielen",
         ["roulette.highscores"] = "Bestenliste",
         ["roulette.leave"] = "Zurück zu den Spielen",
@@ -65,6 +67,7 @@ public static class RouletteTexts
     {
         ["roulette.title"] = "Ruleta",
         ["roulette.intro"] = "Empiezas con 100. Coloca fichas, gira la rueda, recoge tus ganancias y cobra para entrar en las mejores puntuaciones.",
+        ["roulette.keys"] = "Teclas: flechas, Intro apuesta, espacio gira, C recoge, X cobra",
         ["roulette.play"] = "Jugar",
         ["roulette.highscores"] = "Mejores puntuaciones",
         ["roulette.leave"] = "Volver a los juegos",

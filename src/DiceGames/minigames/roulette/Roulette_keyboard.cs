@@ -6,7 +6,7 @@ namespace DiceGames;
 /// <summary>
 /// The roulette by keyboard: arrow keys move a focus over the betting fields, Enter bets the chosen coin,
 /// Backspace takes the focused field's chips back, Space spins, the digit keys choose a coin (0 the remove
-/// coin), C collects the winnings, Escape goes back a step. Also keeps the collect button usable only
+/// coin), C collects the winnings, X cashes out, Escape goes back a step. Also keeps the collect button usable only
 /// while winnings wait.
 /// </summary>
 public sealed class Roulette_keyboard : Component
@@ -43,6 +43,8 @@ public sealed class Roulette_keyboard : Component
         }
         if (Input.GetKeyDown(Key.Escape)) { menu?.back_to_main(); return; }
         if (Input.GetKeyDown(Key.C) && main.winnings_waiting) { main.collect_coints(); return; }
+        // Cash out, as the button in the top bar does at any moment.
+        if (Input.GetKeyDown(Key.X)) { menu?.collect_coin(); return; }
 
         for (int d = 0; d <= 9; d++)
         {

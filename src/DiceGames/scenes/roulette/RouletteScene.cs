@@ -16,7 +16,7 @@ public static class RouletteScene
 
     private static readonly Color[] coinColours =
     {
-        Color.Hex("#F4F1EA"), Color.Hex("#C8242B"), Color.Hex("#2F6FA8"), Color.Hex("#2E9E50"), Color.Hex("#26262A"),
+        Color.Hex("#F4F1EA"), Color.Hex("#C8242B"), Color.Hex("#2F6FA8"), Color.Hex("#278A45"), Color.Hex("#26262A"),
     };
 
     // Table geometry in the content (x from its centre, y down from its top).
@@ -76,7 +76,8 @@ public static class RouletteScene
         wheelPic.rect.Place(0.5f, 1, 0, -210, 300, 300);
         MenuKit.Label(card, "menu_title", "roulette.title", 80, t.cardText, style: FontStyle.Bold).node.rect.Place(0.5f, 1, 0, -430, 860, 110);
         var intro = MenuKit.Label(card, "menu_intro", "roulette.intro", 44, t.cardMuted);
-        intro.rectTransform.Place(0.5f, 1, 0, -640, 840, 280);
+        intro.rectTransform.Place(0.5f, 1, 0, -600, 840, 280);
+        MenuKit.Label(card, "menu_keys", "roulette.keys", 44, t.cardMuted).rectTransform.Place(0.5f, 1, 0, -815, 840, 110);
         MenuKit.Button(card, "menu_play", "roulette.play", menuComponent.start_game, t, primary: true, icon: Icon.Play)
             .button.node.rect.Place(0.5f, 0, 0, 430, 760, 150);
         MenuKit.Button(card, "menu_highscores", "roulette.highscores", () => menuComponent.show_leaderboard(true), t, icon: Icon.Trophy)
