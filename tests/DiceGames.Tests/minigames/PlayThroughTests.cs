@@ -443,6 +443,85 @@ public class PlayThroughTests
         NoErrors(host);
     }
 
+    /// <summary>Memory through all thirty rounds to the won card (the largest grid on the way), then a game lost on a wrong square.</summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndInput))]
+    public void Memory_won_and_lost(string language, bool keys)
+    {
+        using var host = Open(SceneNames.Memory, language);
+        var m = MemoryMaster.me!;
+        var cursor = host.Scene.FindComponents<MemoryKeys>().Single();
+        ScreenCheck.Clean(host, "start");
+
+        void Square(int i)
+        {
+            if (keys)
+            {
+                int cols = MemoryMaster.Columns;
+                if (!cursor.cursor!.active) host.Key(Key.Right);
+                for (int n = 0; n < 20 && cursor.index != i; n++)
+                {
+                    int col = cursor.index % cols, row = cursor.index / cols;
+                    host.Key(col < i % cols ? Key.Right : col > i % cols ? Key.Left : row < i / cols ? Key.Down : Key.Up);
+                }
+                Assert.Equal(i, cursor.index);
+                host.Key(Key.Space);
+            }
+            else host.Tap(m.mList[i].node);
+        }
+
+        for (int round = 1; round <= MemoryMaster.MaxRounds; round++)
+        {
+            Assert.True(host.RunUntil(() => m.round == round && m.accepts_taps, 5), $"round {round} did not come");
+            if (round == 2 || round == MemoryMaster.MaxRounds) ScreenCheck.Clean(host, $"round {round} shown");
+            foreach (var i in m.correctfields.ToArray()) Square(i);
+            host.Advance(0.3);
+        }
+        Assert.True(host.RunUntil(() => host.Find("gamewon_panel").activeInHierarchy, 5), "no card after thirty rounds");
+        ScreenCheck.Clean(host, "won");
+        Press(host, keys, Key.Enter, "gamewon_panel/card/again");
+        host.Step(2);
+        m = MemoryMaster.me!;
+        cursor = host.Scene.FindComponents<MemoryKeys>().Single();
+        Assert.True(host.RunUntil(() => m.round == 1 && m.accepts_taps && !Ads.isShowing, 5), "no new game");
+        Square(Enumerable.Range(0, MemoryMaster.Columns * 6).First(i => !m.correctfields.Contains(i)));
+        Assert.True(host.Find("gameover_panel").activeInHierarchy, "a wrong square did not end the game");
+        host.Advance(0.5);
+        ScreenCheck.Clean(host, "lost");
+        Press(host, keys, Key.Escape, "gameover_panel/card/leave");
+        host.Step(2);
+        Assert.Equal(SceneNames.Dice, host.SceneName);
+        NoErrors(host);
+    }
+
+    /// <summary>The reaction test: three timed rounds, a tap too early ignored, the average, and again.</summary>
+    [Theory]
+    [MemberData(nameof(LanguagesAndInput))]
+    public void Reaction_test(string language, bool keys)
+    {
+        using var host = Open(SceneNames.Reaction, language);
+        var r = host.Scene.FindComponents<Reaction>().Single();
+        ScreenCheck.Clean(host, "start");
+        for (int round = 0; round < r.numRounds; round++)
+        {
+            // Too early: nothing counts.
+            Press(host, keys, Key.Space, "stage");
+            Assert.False(r.clicked);
+            Assert.True(host.RunUntil(() => r.image!.activeInHierarchy, 10), $"round {round + 1}: no image");
+            if (round == 1) ScreenCheck.Clean(host, "target shown");
+            host.Advance(0.25);
+            Press(host, keys, Key.Space, "stage");
+            Assert.True(r.clicked, $"round {round + 1}: the tap was not taken");
+            host.Advance(1.6);
+        }
+        Assert.True(host.RunUntil(() => r.finished && r.end_buttons!.activeInHierarchy, 3), "no result after three rounds");
+        ScreenCheck.Clean(host, "result");
+        Press(host, keys, Key.Enter, "again");
+        host.Step(2);
+        Assert.False(host.Scene.FindComponents<Reaction>().Single().finished);
+        NoErrors(host);
+    }
+
     /// <summary>A key, or a tap on the control it stands for.</summary>
     private static void Press(HeadlessHost host, bool keys, Key key, string control)
     {

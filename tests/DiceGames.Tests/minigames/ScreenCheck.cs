@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceGames;
 using Engine;
 
 namespace DiceGames.Tests.minigames;
@@ -6,7 +7,8 @@ namespace DiceGames.Tests.minigames;
 /// <summary>
 /// What a player would see wrong on the screen as it stands: a text cut off in its box or by the screen's
 /// edge, a text drawn into another one with nothing opaque between them, a text too small to read, a text
-/// that does not stand out from what lies under it. Walks the canvases as they are
+/// that does not stand out from what lies under it, anything under the banner, a control smaller than a
+/// fingertip. Walks the canvases as they are
 /// drawn (by sorting order, each node after its parent, children in order; canvas groups fade a subtree,
 /// a rect mask clips its children).
 /// </summary>
@@ -203,6 +205,29 @@ internal static class ScreenCheck
     }
 
     /// <summary>
+    /// Cells of a grid whose size the game's content fixes: the Yatzi sheet's nineteen rows on one screen, the
+    /// click game's stones (ten columns at most), the dice of the shared dice table.
+    /// </summary>
+    private static bool Cell(Node n)
+        => n.name == "stone" || n.name.StartsWith("die_", StringComparison.Ordinal)
+           || (n.parent is { } p && (p.name.StartsWith("sheet_", StringComparison.Ordinal) && p.GetComponent<YatziList>() != null || p.name == "sheet_labels"));
+
+    /// <summary>Controls that can be used now but are smaller than a fingertip on the reference canvas.</summary>
+    public static List<string> SmallTargets(Scene scene, float minimum = 120)
+    {
+        var bad = new List<string>();
+        foreach (var n in Walk(scene).Select(d => d.graphic.node).Distinct())
+        {
+            bool control = n.GetComponent<Selectable>() is { } sel ? sel.IsInteractable()
+                : n.Components.Any(c => c is IPointerClickHandler or IPointerDownHandler && c.enabled);
+            if (!control || Cell(n)) continue;
+            var b = Bounds(n.rect.GetWorldCorners());
+            if (b.Width < minimum - 0.5f || b.Height < minimum - 0.5f) bad.Add($"small target: {n.Path} {b.Width:0}×{b.Height:0}");
+        }
+        return bad;
+    }
+
+    /// <summary>
     /// Asserts a clean screen, naming the moment in the message; with contrast, every text also reads on what
     /// lies under it (left out while a celebration's veil passes over the screen on purpose).
     /// </summary>
@@ -212,6 +237,7 @@ internal static class ScreenCheck
         for (int i = 0; i < 120 && host.Scene.FindComponents<CanvasGroup>().Any(g => g.node.activeInHierarchy && g.alpha is > 0.02f and < 0.98f); i++)
             host.Step();
         var bad = Problems(host.Scene);
+        bad.AddRange(SmallTargets(host.Scene));
         if (contrast) bad.AddRange(LowContrast(host.Scene));
         Assert.True(bad.Count == 0, $"{host.SceneName}, {moment}:\n" + string.Join("\n", bad));
     }

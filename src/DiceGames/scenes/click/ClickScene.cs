@@ -390,7 +390,8 @@ public static class ClickScene
         value.rectTransform.Place(1, 1, -60, -36, 120, 64);
 
         var n = row.AddChild(name);
-        n.rect.Place(0.5f, 0, 0, 50, 880, 100);
+        // A fingertip high; it reaches up under the caption of its own row.
+        n.rect.Place(0.5f, 0, 0, 60, 880, 120);
         n.AddComponent<Image>().color = Color.clear;
         var track = Ui.Panel(n, "track", Look.Muted.WithAlpha(0.45f), 14);
         track.rect.anchorMin = new Vector2(0, 0.5f);
