@@ -14,6 +14,7 @@ public sealed class GameBoot : IGameBoot
         HouseAdTitle = "More dice games",
         RewardedAdTitle = "Watch and win",
         HouseAdBody = "Try every game of this app: tap here.",
+        HouseAdLook = HouseAdLook.Build,
     };
 
     public IEnumerable<Assembly> Assemblies => new[] { typeof(GameBoot).Assembly };

@@ -13,6 +13,8 @@ public sealed class AppIdentity
     /// <summary>Title of a rewarded video.</summary>
     public string RewardedAdTitle { get; init; } = "Watch and win";
     public string HouseAdBody { get; init; } = "Try every game of this app: tap here.";
+    /// <summary>Draws the house ads in the app's own look; the network's plain one when unset.</summary>
+    public Func<HouseAdRequest, HouseAd>? HouseAdLook { get; init; }
 
     public string LogFileName => Folder + ".log";
 }

@@ -201,7 +201,7 @@ public static class Ads
         }
         unit.state = UnitState.None;
         float length = IsRewardedUnit(unitId) ? rewardedSeconds : interstitialSeconds;
-        var root = BuildHouseAd(CanvasIn(scene), unitId, out var countdown, out var closeLabel);
+        var (root, countdown, closeLabel) = HouseAdFor(CanvasIn(scene), unitId, length);
         showing = new Showing
         {
             unitId = unitId, listener = listener, root = root, countdown = countdown, closeLabel = closeLabel,
@@ -301,6 +301,37 @@ public static class Ads
         t.resizeTextMaxSize = size;
         t.resizeTextMinSize = Math.Min(size, 28);
         return t;
+    }
+
+    /// <summary>The app's own house ad when it draws one, else the plain one; a failing drawing falls back too.</summary>
+    private static HouseAd HouseAdFor(Node canvas, string unitId, float length)
+    {
+        if (identity.HouseAdLook is { } look)
+        {
+            Node? made = null;
+            void click()
+            {
+                var s = showing;
+                if (s != null && s.root == made) Post(() => s.listener?.OnShowClick(s.unitId));
+            }
+            void close()
+            {
+                if (showing != null && showing.root == made) Close();
+            }
+            try
+            {
+                var ad = look(new HouseAdRequest(canvas, unitId, IsRewardedUnit(unitId), testMode, length, click, close));
+                made = ad.root;
+                return ad;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"the app's house ad could not be drawn: {e.Message}; the plain one shows");
+                if (made != null) Node.Destroy(made);
+            }
+        }
+        var root = BuildHouseAd(canvas, unitId, out var countdown, out var closeLabel);
+        return new HouseAd(root, countdown, closeLabel);
     }
 
     private static Node BuildHouseAd(Node canvas, string unitId, out Text countdown, out Text closeLabel)

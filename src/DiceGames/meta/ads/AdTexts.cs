@@ -17,6 +17,7 @@ public static class AdTexts
         ["ads.not_yet"] = "Reach rank {0} and story chapter {1} first. You are at rank {2}, chapter {3}.",
         ["ads.ok"] = "OK",
         ["ads.back"] = "Back",
+        ["ads.house_reward"] = "Watch to the end and a power-up is yours.",
     };
 
     public static readonly IReadOnlyDictionary<string, string> German = new Dictionary<string, string>
@@ -33,6 +34,7 @@ public static class AdTexts
         ["ads.not_yet"] = "Erreiche zuerst Rang {0} und Kapitel {1} der Geschichte. Du bist auf Rang {2}, Kapitel {3}.",
         ["ads.ok"] = "OK",
         ["ads.back"] = "Zurück",
+        ["ads.house_reward"] = "Schau bis zum Ende, und ein Power-up gehört dir.",
     };
 
     public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>
@@ -49,6 +51,7 @@ public static class AdTexts
         ["ads.not_yet"] = "Llega antes al rango {0} y al capítulo {1} de la historia. Estás en el rango {2}, capítulo {3}.",
         ["ads.ok"] = "OK",
         ["ads.back"] = "Volver",
+        ["ads.house_reward"] = "Míralo hasta el final y tendrás una mejora.",
     };
 
     // After the three tables: static fields initialise in the order they are written.
