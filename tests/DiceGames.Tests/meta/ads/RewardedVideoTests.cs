@@ -47,6 +47,28 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void The_house_ad_is_drawn_in_the_apps_look_with_its_ring_emptying_as_the_countdown_runs()
+    {
+        using var host = Menu(AdBehaviour.Manual);
+        host.PastTheToggles();
+        item_manager.me!.load_present();
+        host.Step(2);
+        var ad = Ads.overlay!;
+        Assert.NotNull(ad.FindDeep("mascot"));
+        var ring = ad.FindDeep("ring")!.GetComponent<Image>()!;
+        host.Step();
+        Assert.InRange(ring.fillAmount, 0.95f, 1f);
+        host.Advance(Ads.rewardedSeconds / 2);
+        Assert.InRange(ring.fillAmount, 0.4f, 0.6f);
+        var texts = ad.GetComponentsInChildren<Text>(includeInactive: false).Where(t => t.text.Length > 0).ToArray();
+        Assert.All(texts, t => Assert.True(t.Fits && t.Layout().FontSize >= 44, $"{t.node.Path} \"{t.text}\" at {t.Layout().FontSize}"));
+        host.Tap(Ads.closeControl!);
+        host.Step(2);
+        Assert.False(Ads.isShowing);
+        Assert.Equal(0, AllStock);
+    }
+
+    [Fact]
     public void A_tap_on_a_resting_present_button_asks_for_no_second_video()
     {
         using var host = Menu(AdBehaviour.CloseAtOnce);
