@@ -5,8 +5,8 @@ namespace DiceGames.Tests.minigames;
 
 /// <summary>
 /// Each game played to its end as a player would, once with the mouse alone and once with the keyboard
-/// alone, in every language, with the screen looked over at its start, in the middle and at the end card:
-/// no text cut off, none drawn into another, none too small.
+/// alone, in every language and in a light and a dark theme, with the screen looked over at its start, in the
+/// middle and at the end card (see <see cref="ScreenCheck"/>).
 /// </summary>
 public class PlayThroughTests
 {
@@ -17,6 +17,9 @@ public class PlayThroughTests
             foreach (var keys in new[] { false, true }) d.Add(l, keys);
         return d;
     }
+
+    /// <summary>The mouse plays in the light theme, the keys in the dark one: each language sees both.</summary>
+    private static string Theme(bool keys) => keys ? "Dice_TY_2D" : "Dice_QOR_2D";
 
     private static HeadlessHost Open(string scene, string language, string edition = "Dice_QOR_2D")
     {
@@ -93,7 +96,7 @@ public class PlayThroughTests
         using var host = HeadlessHost.Start(SceneNames.Puzzle, new HostOptions
         {
             Game = new AppBoot { WelcomeSeen = true, BeforeStart = () => settings.mode = settings.GameMode.vsComputer },
-            Edition = "Dice_QOR_2D", Language = language, Seed = 7,
+            Edition = Theme(keys), Language = language, Seed = 7,
         });
         var m = PuzzleMaster.me!;
         Assert.True(host.RunUntil(() => m.game_running && !Ads.isShowing, 3), "the puzzle did not start");
@@ -160,7 +163,7 @@ public class PlayThroughTests
     [MemberData(nameof(LanguagesAndInput))]
     public void Chase_game(string language, bool keys)
     {
-        using var host = Open(SceneNames.Chase, language);
+        using var host = Open(SceneNames.Chase, language, Theme(keys));
         var d = ChaserDicing.me!;
         var board = host.Scene.FindComponents<ChaserKeyboard>().Single();
         Assert.True(host.RunUntil(() => d.gamestate == ChaserDicing.GameState.started && ChaserUI.me!.nextButton!.activeInHierarchy, 10),
@@ -238,7 +241,7 @@ public class PlayThroughTests
     [MemberData(nameof(LanguagesAndInput))]
     public void Arithmetic_game_won_and_lost(string language, bool keys)
     {
-        using var host = Open(SceneNames.Math, language);
+        using var host = Open(SceneNames.Math, language, Theme(keys));
         var g = mathe_game.me!;
         ScreenCheck.Clean(host, "entry");
         Press(host, keys, Key.Enter, "entry_message_button");
@@ -326,7 +329,7 @@ public class PlayThroughTests
     [MemberData(nameof(LanguagesAndInput))]
     public void Click_game_five_rounds(string language, bool keys)
     {
-        using var host = Open(SceneNames.Click, language);
+        using var host = Open(SceneNames.Click, language, Theme(keys));
         var g = click_game.me!;
         var board = host.Scene.FindComponents<ClickKeyboard>().Single();
         Assert.True(host.RunUntil(() => !g.is_covered, 10), "the first board never uncovered");
@@ -389,7 +392,7 @@ public class PlayThroughTests
     [MemberData(nameof(LanguagesAndInput))]
     public void Roulette_session_to_the_cash_out(string language, bool keys)
     {
-        using var host = Open(SceneNames.Roulette, language);
+        using var host = Open(SceneNames.Roulette, language, Theme(keys));
         var main = Roulette_main.me!;
         ScreenCheck.Clean(host, "card");
         Press(host, keys, Key.Enter, "menu_play");
@@ -448,7 +451,7 @@ public class PlayThroughTests
     [MemberData(nameof(LanguagesAndInput))]
     public void Memory_won_and_lost(string language, bool keys)
     {
-        using var host = Open(SceneNames.Memory, language);
+        using var host = Open(SceneNames.Memory, language, Theme(keys));
         var m = MemoryMaster.me!;
         var cursor = host.Scene.FindComponents<MemoryKeys>().Single();
         ScreenCheck.Clean(host, "start");
@@ -499,7 +502,7 @@ public class PlayThroughTests
     [MemberData(nameof(LanguagesAndInput))]
     public void Reaction_test(string language, bool keys)
     {
-        using var host = Open(SceneNames.Reaction, language);
+        using var host = Open(SceneNames.Reaction, language, Theme(keys));
         var r = host.Scene.FindComponents<Reaction>().Single();
         ScreenCheck.Clean(host, "start");
         for (int round = 0; round < r.numRounds; round++)
@@ -534,7 +537,7 @@ public class PlayThroughTests
     [MemberData(nameof(LanguagesAndInput))]
     public void Yatzi_alone(string language, bool keys)
     {
-        using var host = Open(SceneNames.Yatzi, language);
+        using var host = Open(SceneNames.Yatzi, language, Theme(keys));
         ScreenCheck.Clean(host, "menu");
         host.Tap("menu_play");
         host.Advance(0.5);
