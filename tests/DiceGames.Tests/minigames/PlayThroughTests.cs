@@ -533,24 +533,34 @@ public class PlayThroughTests
         host.Step();
     }
 
+    /// <summary>
+    /// Yatzi to its end: by the mouse against a friend, both with the longest names a player may type (so the
+    /// sheets' heads and the result line show their widest), by the keys alone against the computer.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LanguagesAndInput))]
-    public void Yatzi_alone(string language, bool keys)
+    public void Yatzi_against_a_friend_or_the_computer(string language, bool keys)
     {
         using var host = Open(SceneNames.Yatzi, language, Theme(keys));
+        Prefs.SetString("Player", "Maximilian Wolfgang Moor");
+        Prefs.SetString("Friend", "Wilhelmina Augusta Moor");
+        SceneManager.LoadScene(SceneNames.Yatzi);
+        host.Step(2);
         ScreenCheck.Clean(host, "menu");
         host.Tap("menu_play");
         host.Advance(0.5);
         ScreenCheck.Clean(host, "seatings");
-        host.Tap("play_alone");
+        host.Tap(keys ? "play_vs_computer" : "play_vs_friend");
         var m = YatziMaster.me!;
         Assert.True(host.RunUntil(() => m.game_running && m.takes_box_click, 10), "the game did not start");
         ScreenCheck.Clean(host, "first throw");
 
-        var sheet = m.yatzilists[0]!;
-        for (int turn = 0; turn < YatziMaster.Rounds; turn++)
+        int people = keys ? 1 : 2;
+        for (int turn = 0; turn < YatziMaster.Rounds * people; turn++)
         {
-            Assert.True(host.RunUntil(() => m.takes_box_click, 10), $"turn {turn + 1} did not come to the player");
+            // The computer's turns pass by themselves.
+            Assert.True(host.RunUntil(() => m.takes_box_click, 30), $"turn {turn + 1} did not come to a person");
+            var sheet = m.get_CP_YL()!;
             // A second throw keeping nothing, then the first open box.
             if (m.accepts_throw)
             {
@@ -559,7 +569,7 @@ public class PlayThroughTests
                 else host.Tap("becher");
                 Assert.True(host.RunUntil(() => m.takes_box_click, 10), "the second throw did not come to rest");
             }
-            if (turn == 6) ScreenCheck.Clean(host, "mid-game");
+            if (turn == 7) ScreenCheck.Clean(host, "mid-game");
             int written = sheet.myBoxes.Count(b => b.blocked);
             if (keys)
             {
@@ -569,7 +579,7 @@ public class PlayThroughTests
             else host.Tap(sheet.myBoxes.First(b => !b.blocked && !b.neutral && YatziCalc.index_of(b.myType) >= 0).node);
             Assert.True(host.RunUntil(() => sheet.myBoxes.Count(b => b.blocked) > written, 3), $"turn {turn + 1}: nothing was written");
         }
-        Assert.True(host.RunUntil(() => m.playagain_button!.activeInHierarchy, 15), "no play-again at the end");
+        Assert.True(host.RunUntil(() => m.playagain_button!.activeInHierarchy, 40), "no play-again at the end");
         ScreenCheck.Clean(host, "end");
         if (keys) host.Key(Key.Enter);
         else host.Tap("playagain_button");
