@@ -17,6 +17,9 @@ public static class Meshes
     /// maps onto its <see cref="FaceAtlas"/> cell; the rounded band takes the cell's border.
     /// </summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4, string name = "rounded_box")
+        => Mesh.Deferred(name, () => MakeRoundedBox(size, radius, segments, name));
+
+    private static Mesh MakeRoundedBox(Vector3 size, float radius, int segments, string name)
     {
         var h = Vector3.Abs(size) / 2;
         float r = Math.Clamp(radius, 0, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
@@ -69,6 +72,9 @@ public static class Meshes
 
     /// <summary>A sphere of rings × segments quads (texture wrapped once around).</summary>
     public static Mesh Sphere(float radius, int rings = 16, int segments = 24, string name = "sphere")
+        => Mesh.Deferred(name, () => MakeSphere(radius, rings, segments, name));
+
+    private static Mesh MakeSphere(float radius, int rings, int segments, string name)
     {
         rings = Math.Clamp(rings, 2, 128);
         segments = Math.Clamp(segments, 3, 256);
@@ -89,6 +95,9 @@ public static class Meshes
 
     /// <summary>An upright cylinder (axis y) with its two caps.</summary>
     public static Mesh Cylinder(float radius, float height, int segments = 32, string name = "cylinder")
+        => Mesh.Deferred(name, () => MakeCylinder(radius, height, segments, name));
+
+    private static Mesh MakeCylinder(float radius, float height, int segments, string name)
     {
         segments = Math.Clamp(segments, 3, 256);
         float hh = height / 2;
@@ -122,6 +131,10 @@ public static class Meshes
     /// </summary>
     public static Mesh RingSegment(float innerRadius, float outerRadius, float height, float startDegrees, float sweepDegrees,
         int segments = 0, string name = "ring_segment")
+        => Mesh.Deferred(name, () => MakeRingSegment(innerRadius, outerRadius, height, startDegrees, sweepDegrees, segments, name));
+
+    private static Mesh MakeRingSegment(float innerRadius, float outerRadius, float height, float startDegrees, float sweepDegrees,
+        int segments, string name)
     {
         float r0 = MathF.Max(0, MathF.Min(innerRadius, outerRadius)), r1 = MathF.Max(innerRadius, outerRadius);
         float sweep = Math.Clamp(sweepDegrees, 0.1f, 360f);
@@ -170,6 +183,9 @@ public static class Meshes
 
     /// <summary>A rectangle in the xy plane facing −z (towards a camera that looks along +z).</summary>
     public static Mesh Quad(float width, float height, string name = "quad")
+        => Mesh.Deferred(name, () => MakeQuad(width, height, name));
+
+    private static Mesh MakeQuad(float width, float height, string name)
     {
         var b = new Builder();
         float w = width / 2, h = height / 2;
@@ -184,6 +200,9 @@ public static class Meshes
 
     /// <summary>A rectangle in the xz plane facing up, texture repeated `tiles` times across.</summary>
     public static Mesh Plane(float width, float depth, float tiles = 1, string name = "plane")
+        => Mesh.Deferred(name, () => MakePlane(width, depth, tiles, name));
+
+    private static Mesh MakePlane(float width, float depth, float tiles, string name)
     {
         var b = new Builder();
         float w = width / 2, d = depth / 2;

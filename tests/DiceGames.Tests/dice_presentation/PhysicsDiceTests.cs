@@ -277,6 +277,27 @@ public class PhysicsDiceTests
     }
 
     [Fact]
+    public void The_tray_makes_no_mesh_picture_or_physics_world_until_the_game_screen_shows_it()
+    {
+        using var host = HeadlessHost.Start("dice", new HostOptions { Game = new AppBoot { WelcomeSeen = true }, Seed = 1, Edition = "Dice_Kestan_3D" });
+        host.Advance(1);
+        var changer = Canvas_Changer.me!;
+        Assert.False(changer.world_3D!.activeInHierarchy);
+        var renderers = changer.world_3D.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.True(renderers.Count > 10);
+        Assert.All(renderers, r => Assert.False(r.mesh!.isMade, $"{r.node.name}'s mesh was made"));
+        Assert.All(renderers, r => Assert.False(r.material!.mainTexture is { isMade: true }, $"{r.node.name}'s picture was drawn"));
+        Assert.Equal(0, Engine.Physics.stepCount);
+        Assert.False(Engine.Physics.Raycast(new Vector3(0.75f, 10, 1.8f), -Vector3.UnitY, out _));
+        // The game screen shows the tray: the dice take their bodies, and the felt stops a ray.
+        changer.node.SetActive(true);
+        changer.use_physics(true);
+        host.Step();
+        Assert.True(Engine.Physics.Raycast(new Vector3(0.75f, 10, 1.8f), -Vector3.UnitY, out var hit));
+        Assert.Equal(0, hit.point.Y, 2);
+    }
+
+    [Fact]
     public void Canvas_changer_switches_the_main_canvas_and_the_3D_world_follows_the_game_screen()
     {
         using var t = new PhysicsTable();
