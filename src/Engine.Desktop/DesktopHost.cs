@@ -296,9 +296,9 @@ public static class DesktopHost
 
     /// <summary>
     /// The frame's last slot: the window's picture (the 3D cameras and render passes, then the canvases), and
-    /// the screenshot. The canvases are recorded first; the picture is drawn only when they differ from the
-    /// last frame's, something 3D is shown, the window's focus changed, a screenshot is due, or a second
-    /// has passed (so a window the desktop spoiled is mended).
+    /// the screenshot. The canvases are recorded first; the picture is drawn only when they or the 3D scene
+    /// differ from the last frame's, the window's focus changed, a screenshot is due, or a second has passed
+    /// (so a window the desktop spoiled is mended).
     /// </summary>
     private sealed class WindowDraw : IFrameSystem
     {
@@ -338,8 +338,9 @@ public static class DesktopHost
 
             bool shotDue = !shot && d.ScreenshotPath != null && timer.Frames >= 3 && run.Elapsed.TotalSeconds >= d.ScreenshotAfterSeconds;
             bool focus = Raylib.IsWindowFocused();
-            drawn = painter.Changed || shotDue || focus != focused || ++sinceDrawn >= RedrawAtLeastEvery
-                || Camera3D.allCameras.Count > 0 || Renderer.Passes.Count > 0;
+            bool table = scene != null && scene3D.Changed(scene, box, canvases);
+            drawn = painter.Changed || table || shotDue || focus != focused || ++sinceDrawn >= RedrawAtLeastEvery
+                || Renderer.Passes.Count > 0;
             focused = focus;
             if (!drawn) return;
             sinceDrawn = 0;

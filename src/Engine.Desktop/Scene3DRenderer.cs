@@ -188,7 +188,9 @@ internal sealed class Scene3DRenderer : IDisposable
         var cams = Camera3D.allCameras;
         if (cams.Count == 0) return false;
         if (!made) Make();
-        Gather(scene, out var light);
+        if (!gathered) Gather(scene, out gatheredLight);
+        gathered = false;
+        var light = gatheredLight;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -271,6 +273,71 @@ internal sealed class Scene3DRenderer : IDisposable
         Rlgl.ClearColor(0, 0, 0, 255);
         return true;
     }
+
+    /// <summary>
+    /// Whether the 3D picture would differ from the one drawn last: a camera, a mesh, its material or its
+    /// place, the light or a camera or world canvas's plane changed, or particles are in the air. A still
+    /// table is then not drawn again (the window keeps showing it), like a still interface.
+    /// </summary>
+    public bool Changed(Scene scene, Letterbox box, CanvasRenderer canvases)
+    {
+        var cams = Camera3D.allCameras;
+        if (cams.Count == 0) return false;
+        Gather(scene, out gatheredLight);
+        gathered = true;
+        if (particles.Count > 0) { drawnSignature = null; return true; }
+        var key = new HashCode();
+        key.Add(box);
+        foreach (var c in cams)
+        {
+            if (c.node.scene != scene) continue;
+            key.Add(c.transform.localToWorldMatrix);
+            key.Add(c.fieldOfView);
+            key.Add(c.nearClipPlane);
+            key.Add(c.farClipPlane);
+            key.Add(c.rect);
+            key.Add(c.backgroundColor);
+            key.Add(c.clearFlags);
+        }
+        foreach (var r in renderers)
+        {
+            key.Add(RuntimeHelpers.GetHashCode(r));
+            key.Add(r.transform.localToWorldMatrix);
+            key.Add(RuntimeHelpers.GetHashCode(r.mesh!));
+            key.Add(r.mesh!.version);
+            var m = r.material!;
+            key.Add(RuntimeHelpers.GetHashCode(m));
+            key.Add(m.color);
+            key.Add(m.emission);
+            key.Add(m.lit);
+            key.Add(m.specular);
+            key.Add(m.shininess);
+            key.Add(m.mainTexture is { } t ? RuntimeHelpers.GetHashCode(t) ^ t.version : 0);
+            key.Add(r.castShadows);
+            key.Add(r.receiveShadows);
+        }
+        if (gatheredLight is { } l)
+        {
+            key.Add(l.transform.localToWorldMatrix);
+            key.Add(l.color);
+            key.Add(l.intensity);
+            key.Add(l.shadows);
+            key.Add(l.shadowStrength);
+            key.Add(l.shadowArea);
+            key.Add(l.shadowSoftness);
+        }
+        key.Add(RenderSettings.ambientLight);
+        foreach (var (cv, _, _) in canvases.InDepth)
+            if (cv.TryGetCanvasToWorld(out var plane)) key.Add(plane);
+        int signature = key.ToHashCode();
+        bool changed = drawnSignature != signature;
+        drawnSignature = signature;
+        return changed;
+    }
+
+    private bool gathered;
+    private Light? gatheredLight;
+    private int? drawnSignature;
 
     private void Gather(Scene scene, out Light? light)
     {
