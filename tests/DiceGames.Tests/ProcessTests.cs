@@ -129,4 +129,15 @@ public class ProcessTests : IDisposable
         Assert.Contains("stopped by a signal", stderr);
         Assert.Empty(Directory.GetFileSystemEntries(tmp));
     }
+
+    [Fact]
+    public void Physics_dice_throw_alike_in_another_process_for_the_same_seed()
+    {
+        // Hash codes differ from process to process: nothing of a throw may hang on them.
+        var here = new StringWriter();
+        Assert.Equal(0, PhysicsDiceSimulation.Run(["--throws", "8", "--seed", "4"], here, new StringWriter()));
+        var (exit, stdout, stderr) = Run("--headless", "--simulate", "physics", "--throws", "8", "--seed", "4");
+        Assert.True(exit == 0, stderr);
+        Assert.Equal(here.ToString().Trim(), stdout.Trim());
+    }
 }

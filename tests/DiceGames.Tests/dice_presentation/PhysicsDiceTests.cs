@@ -277,6 +277,23 @@ public class PhysicsDiceTests
     }
 
     [Fact]
+    public void A_seed_throws_the_same_dice_whatever_ran_before_it_in_the_process()
+    {
+        static string Throws()
+        {
+            using var s = new PhysicsDiceSimulation.Session(seed: 4);
+            var r = s.Throw(6)!;
+            var poses = s.manager.dice.OfType<_DiceObject_3D>().Select(o => $"{o.transform.position}{o.transform.rotation}");
+            return $"{string.Join(",", r.faces)} {string.Join(";", r.rest_seconds)} {string.Join(" ", poses)}";
+        }
+        var first = Throws();
+        // Other physics in the same process meanwhile: the helix drop's world, throws of another seed.
+        using (var helix = HeadlessHost.Start(SceneNames.Helix, new HostOptions { Game = new AppBoot(), Seed = 2 })) helix.Advance(5);
+        using (var other = new PhysicsDiceSimulation.Session(seed: 9)) other.Throw(3);
+        Assert.Equal(first, Throws());
+    }
+
+    [Fact]
     public void The_tray_makes_no_mesh_picture_or_physics_world_until_the_game_screen_shows_it()
     {
         using var host = HeadlessHost.Start("dice", new HostOptions { Game = new AppBoot { WelcomeSeen = true }, Seed = 1, Edition = "Dice_Kestan_3D" });
