@@ -49,7 +49,7 @@ public class PlayThroughTests
     public static TheoryData<string, string> EditionsAndLanguages()
     {
         var d = new TheoryData<string, string>();
-        foreach (var e in new[] { "Dice_QOR_2D", "Dice_TY_2D", "Yatzi_QOR_2D" })
+        foreach (var e in new[] { "Dice_QOR_2D", "Dice_TY_2D", "Dice_Kestan_2D", "Tessly", "Yatzi_QOR_2D" })
             foreach (var l in Localization.Languages) d.Add(e, l);
         return d;
     }
@@ -522,6 +522,21 @@ public class PlayThroughTests
         Press(host, keys, Key.Enter, "again");
         host.Step(2);
         Assert.False(host.Scene.FindComponents<Reaction>().Single().finished);
+        NoErrors(host);
+    }
+
+    /// <summary>The roulette takes the edition's theme: its card, its table and its high scores (with the widest entry) in each.</summary>
+    [Theory]
+    [MemberData(nameof(EditionsAndLanguages))]
+    public void Roulette_reads_in_each_theme(string edition, string language)
+    {
+        using var host = Open(SceneNames.Roulette, language, edition);
+        Zelk_LB_Manager.AddToLeaderboard("Maximilian Wolfgang Moor", 4_000_000);
+        ScreenCheck.Clean(host, "card");
+        Page(host, "menu_highscores", "lb_back", "high scores");
+        host.Tap("menu_play");
+        ScreenCheck.Clean(host, "table");
+        Page(host, "stats_button", "stats_close", "statistics");
         NoErrors(host);
     }
 

@@ -26,7 +26,7 @@ public class WayBackTests
     public static TheoryData<string, string> EditionsAndGames()
     {
         var data = new TheoryData<string, string>();
-        foreach (var edition in new[] { "Dice_QOR_2D", "Dice_TY_2D", "Yatzi_QOR_2D" })
+        foreach (var edition in new[] { "Dice_QOR_2D", "Dice_TY_2D", "Dice_Kestan_2D", "Tessly", "Yatzi_QOR_2D" })
             foreach (var scene in backControl.Keys)
                 if (!(edition.StartsWith("Yatzi") && scene == SceneNames.Yatzi)) data.Add(edition, scene);
         return data;
@@ -49,9 +49,12 @@ public class WayBackTests
         host.Advance(0.3);
         Assert.Equal(home, host.SceneName);
 
+        // The chooser's button of each menu style; the flat menu keeps it on its second tab.
+        string chooser = edition switch { "Dice_Kestan_2D" => "flat_minigames", "Tessly" => "modern_minigames", _ => "menu_minigames" };
         foreach (var leave in new[] { "escape", "control" })
         {
-            host.Tap("menu_minigames");
+            if (!host.Find(chooser).activeInHierarchy && host.TryFind("ribbon_options") != null) host.Tap("ribbon_options");
+            host.Tap(chooser);
             host.Advance(0.3);
             var button = host.Find("panel_minigame").SelfAndDescendants()
                 .First(n => n.GetComponent<Button>() != null && (n.name == "game_" + scene.Replace(' ', '_') || n.name == "game_" + ChooserName(scene)
@@ -72,7 +75,8 @@ public class WayBackTests
             host.Step(2);
             Assert.True(home == host.SceneName, $"{leave} in {scene} led to {host.SceneName}");
             host.Advance(0.3);
-            Assert.True(t.Active("menu_minigames"), $"the menu is not shown after {leave} in {scene}");
+            Assert.True(t.Active(yatziHome || chooser == "menu_minigames" ? "panel_menu" : chooser == "flat_minigames" ? "panel_flatmenu" : "panel_modern_menu"),
+                $"the menu is not shown after {leave} in {scene}");
         }
         Assert.Empty(t.Errors);
     }
