@@ -95,7 +95,7 @@ public static class DesktopHost
         }
         finally
         {
-            if (windowOpen) Prefs.SaveIfChanged();
+            if (windowOpen) Prefs.Flush();
             AudioSystem.backend = null;
             audio?.Dispose();
             if (windowOpen)

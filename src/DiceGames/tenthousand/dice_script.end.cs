@@ -11,7 +11,7 @@ public sealed partial class dice_script
     private static IEnumerator save_next_frame()
     {
         yield return null;
-        Prefs.SaveIfChanged();
+        Prefs.SaveSoon();
     }
 
     private IEnumerator game_over()

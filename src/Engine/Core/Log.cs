@@ -34,12 +34,16 @@ public static class Log
     {
         message = SafeText.Escape(message ?? "");
         if (message.Length > MaxLineLength) message = SafeText.CutWhole(message, MaxLineLength) + "…";
-        if (entries.Count >= MaxEntries) entries.RemoveRange(0, MaxEntries / 2);
-        entries.Add(new Entry(level, message, Time.timeAsDouble));
         string line = $"[{level}] {message}";
-        if (EchoToConsole && level != LogLevel.Debug) Console.Error.WriteLine(line);
-        try { file?.WriteLine(line); }
-        catch (IOException) { file = null; }
+        // The preference writer reports from its own thread.
+        lock (entries)
+        {
+            if (entries.Count >= MaxEntries) entries.RemoveRange(0, MaxEntries / 2);
+            entries.Add(new Entry(level, message, Time.timeAsDouble));
+            if (EchoToConsole && level != LogLevel.Debug) Console.Error.WriteLine(line);
+            try { file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
     }
 
     public static bool Contains(string fragment) => entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
@@ -63,15 +67,18 @@ public static class Log
 
     public static void CloseFile()
     {
-        file?.Dispose();
-        file = null;
-        FilePath = null;
+        lock (entries)
+        {
+            file?.Dispose();
+            file = null;
+            FilePath = null;
+        }
     }
 
     [StaticReset]
     internal static void ResetStatics()
     {
         CloseFile();
-        entries.Clear();
+        lock (entries) entries.Clear();
     }
 }

@@ -86,7 +86,7 @@ public static class SceneManager
         EngineRuntime.OnSceneEnded();
         // Leaving a scene is one of the moments the store is written (with the end of a game and quitting),
         // after the scene's own last writes.
-        if (leaving) Prefs.SaveIfChanged();
+        if (leaving) Prefs.SaveSoon();
         var scene = new Scene(name);
         activeScene = scene;
         try { builders[name](scene); }

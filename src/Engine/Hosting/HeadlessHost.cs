@@ -165,7 +165,7 @@ public sealed class HeadlessHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Engine.Prefs.SaveIfChanged();
+        Engine.Prefs.Flush();
         // A later host may have started meanwhile: its lock and log are its own.
         if (session == Session.Generation)
         {

@@ -85,6 +85,9 @@ public static class Prefs
 
     private static void Clear()
     {
+        // A write of the session before goes to its own file first.
+        WaitForWrites();
+        lock (gate) { failed = false; notKeptAside = null; }
         store.Clear();
         notTaken.Clear();
         dirty = false;
@@ -435,80 +438,238 @@ public static class Prefs
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
-    public static string Serialize() => Encoding.UTF8.GetString(SerializeUtf8());
-
-    /// <summary>The file's bytes, written straight with the JSON writer: saves happen at scene start too.</summary>
-    private static byte[] SerializeUtf8()
+    public static string Serialize()
     {
-        var keys = new string[store.Count];
-        store.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
-        var buffer = new ArrayBufferWriter<byte>(64 + keys.Length * 48);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var entries = new Entry[store.Count];
+        int n = Snapshot(ref entries);
+        var buffer = new ArrayBufferWriter<byte>(64 + n * 48);
+        using var w = new Utf8JsonWriter(buffer, JsonOptions);
+        WriteJson(w, entries.AsSpan(0, n));
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private readonly record struct Entry(string key, Value value);
+    private static readonly JsonWriterOptions JsonOptions = new() { Indented = true };
+    private static readonly Comparison<Entry> byKey = (a, b) => string.CompareOrdinal(a.key, b.key);
+
+    /// <summary>The entries as they stand now, copied into the array (grown when short); the count.</summary>
+    private static int Snapshot(ref Entry[] into)
+    {
+        if (into.Length < store.Count) into = new Entry[Math.Max(store.Count, into.Length * 2)];
+        int n = 0;
+        foreach (var kv in store) into[n++] = new Entry(kv.Key, kv.Value);
+        return n;
+    }
+
+    /// <summary>The file's bytes, written straight with the JSON writer, the keys in order.</summary>
+    private static void WriteJson(Utf8JsonWriter w, Span<Entry> entries)
+    {
+        entries.Sort(byKey);
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        w.WriteStartObject("entries");
+        foreach (var e in entries)
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("entries");
-            foreach (var k in keys)
+            w.WriteStartObject(e.key);
+            switch (e.value.kind)
             {
-                var v = store[k];
-                w.WriteStartObject(k);
-                switch (v.kind)
-                {
-                    case Kind.Int: w.WriteNumber("i", v.i); break;
-                    case Kind.Float: w.WriteNumber("f", v.f); break;
-                    default: w.WriteString("s", v.s); break;
-                }
-                w.WriteEndObject();
+                case Kind.Int: w.WriteNumber("i", e.value.i); break;
+                case Kind.Float: w.WriteNumber("f", e.value.f); break;
+                default: w.WriteString("s", e.value.s); break;
             }
             w.WriteEndObject();
-            w.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
     }
 
     /// <summary>
-    /// Writes the store: this process's temporary file, flushed to disk, renamed over the file. The first save
-    /// after a file whose entries were not all taken keeps that file aside first (and does not save if it cannot).
+    /// Writes the store now and waits for the disk: this process's temporary file, flushed, renamed over the
+    /// file. The first save after a file whose entries were not all taken keeps that file aside first (and
+    /// does not save if it cannot). A write handed to the background before is finished first.
     /// </summary>
     public static void Save()
     {
+        WaitForWrites();
         if (InMemory || FilePath == null) { dirty = false; return; }
-        var file = target ?? FilePath;
+        Write(Fill(syncJob ??= new Job()));
+        TakeWriterResult();
+    }
+
+    /// <summary>
+    /// Hands what changed to the background writer and returns at once: a frame never waits for the disk.
+    /// The entries are copied as they stand now; a later change waits for the next save. The same atomic,
+    /// flushed write as <see cref="Save"/>; <see cref="Flush"/> waits for it (quitting does).
+    /// </summary>
+    public static void SaveSoon()
+    {
+        TakeWriterResult();
+        if (!dirty) return;
+        if (InMemory || FilePath == null) { dirty = false; return; }
+        lock (gate)
+        {
+            // A write still waiting is replaced by this newer one: only the last state matters.
+            queued = Fill(queued ?? spare ?? new Job());
+            spare = null;
+            writer ??= StartWriter();
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Waits for the background writer, then writes what changed since synchronously (quitting, closing a session).</summary>
+    public static void Flush()
+    {
+        WaitForWrites();
+        if (dirty) Save();
+    }
+
+    public static void SaveIfChanged()
+    {
+        TakeWriterResult();
+        if (dirty) Save();
+    }
+
+    /// <summary>True while a save handed to the background has not reached the file.</summary>
+    public static bool IsWriting
+    {
+        get { lock (gate) return queued != null || busy; }
+    }
+
+    /// <summary>Waits until every save handed to the background is on the disk (or has failed and been logged).</summary>
+    public static void WaitForWrites()
+    {
+        lock (gate)
+            while (queued != null || busy) Monitor.Wait(gate);
+        TakeWriterResult();
+    }
+
+    /// <summary>One write: the entries copied, where they go, the earlier file to keep aside first.</summary>
+    private sealed class Job
+    {
+        public Entry[] entries = [];
+        public int count;
+        public string file = "";
+        public string folderOfApp = "";
+        public string appFile = "";
+        public byte[]? keepAside;
+        public readonly ArrayBufferWriter<byte> bytes = new(4096);
+        public Utf8JsonWriter? json;
+    }
+
+    private static readonly object gate = new();
+    private static Thread? writer;
+    private static Job? queued;
+    private static Job? spare;
+    private static Job? syncJob;
+    private static bool busy;
+    /// <summary>Set by the writer when a write failed: the store counts as changed again, and an earlier file not kept aside is kept next time.</summary>
+    private static bool failed;
+    private static byte[]? notKeptAside;
+
+    private static Job Fill(Job job)
+    {
+        job.count = Snapshot(ref job.entries);
+        job.file = target ?? FilePath!;
+        job.appFile = FilePath!;
+        job.keepAside = keepBeforeSave;
+        keepBeforeSave = null;
+        dirty = false;
+        return job;
+    }
+
+    private static Thread StartWriter()
+    {
+        var t = new Thread(WriterLoop) { IsBackground = true, Name = "preference writer", Priority = ThreadPriority.BelowNormal };
+        t.Start();
+        return t;
+    }
+
+    private static void WriterLoop()
+    {
+        while (true)
+        {
+            Job job;
+            lock (gate)
+            {
+                while (queued == null) Monitor.Wait(gate);
+                job = queued;
+                queued = null;
+                busy = true;
+            }
+            try { Write(job); }
+            finally
+            {
+                lock (gate)
+                {
+                    busy = false;
+                    spare = job;
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+    }
+
+    /// <summary>What the writer reported, taken over on the caller's thread.</summary>
+    private static void TakeWriterResult()
+    {
+        lock (gate)
+        {
+            if (!failed) return;
+            failed = false;
+            dirty = true;
+            if (notKeptAside != null && keepBeforeSave == null) keepBeforeSave = notKeptAside;
+            notKeptAside = null;
+        }
+    }
+
+    private static void Write(Job job)
+    {
+        var file = job.file;
         var tmp = TemporaryPath(file);
+        bool keptAside = job.keepAside == null;
         try
         {
-            if (file == FilePath) Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            if (keepBeforeSave != null)
+            if (file == job.appFile) Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            if (job.keepAside != null)
             {
-                var aside = FreeAsideName(FilePath, "skipped") ?? throw new IOException("no free name to keep the earlier file under");
-                WriteNew(aside, keepBeforeSave);
-                keepBeforeSave = null;
+                var aside = FreeAsideName(job.appFile, "skipped") ?? throw new IOException("no free name to keep the earlier file under");
+                WriteNew(aside, job.keepAside);
+                keptAside = true;
                 Log.Info($"the earlier preference file is kept as {Log.Quote(aside)}");
             }
+            job.bytes.ResetWrittenCount();
+            if (job.json == null) job.json = new Utf8JsonWriter(job.bytes, JsonOptions);
+            else job.json.Reset(job.bytes);
+            WriteJson(job.json, job.entries.AsSpan(0, job.count));
             if (File.Exists(tmp)) File.Delete(tmp);
-            WriteNew(tmp, SerializeUtf8());
+            WriteNew(tmp, job.bytes.WrittenSpan);
             File.Move(tmp, file, overwrite: true);
-            dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"preferences could not be saved: {e.Message}");
             try { if (FileKinds.Of(tmp) == FileKind.Regular) File.Delete(tmp); }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            lock (gate)
+            {
+                failed = true;
+                if (!keptAside) notKeptAside = job.keepAside;
+            }
+        }
+        finally
+        {
+            // Texts of the store are not held longer than the write needs them.
+            Array.Clear(job.entries, 0, job.count);
+            job.keepAside = null;
         }
     }
 
-    private static void WriteNew(string path, byte[] bytes)
+    private static void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
-        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        if (durable) fs.Flush(flushToDisk: true);
-    }
-
-    public static void SaveIfChanged()
-    {
-        if (dirty) Save();
+        using var handle = File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        if (durable) RandomAccess.FlushToDisk(handle);
     }
 
     [StaticReset]

@@ -329,7 +329,7 @@ public class ControllerTests
     {
         using var g = new TenThousandGame();
         settings.minimum_value = 0;
-        string Stored() => File.ReadAllText(Prefs.FilePath!);
+        string Stored() { Prefs.WaitForWrites(); return File.ReadAllText(Prefs.FilePath!); }
         g.Throw(1, 2, 2, 3, 4, 6);
         g.Tap(0);
         g.Bank();

@@ -5,8 +5,9 @@ namespace DiceGames;
 
 /// <summary>
 /// A fixed pool of sprite particles under this node, moved once per frame. The pool is made at the first
-/// emit and then only reused, so nothing is created or allocated while the effect runs; hiding the node
-/// removes the pool, so a finished effect leaves no nodes behind. Positions are in this node's rect,
+/// emit and then reused for the rest of the scene, so nothing is created or allocated while an effect runs
+/// or when it plays again; hiding the node ends every particle, so a finished effect leaves nothing shown,
+/// running or growing behind it. Positions are in this node's rect,
 /// measured from its bottom-left corner. A spent particle stays in the pool, invisible.
 /// </summary>
 public sealed class ParticleBurst : Component
@@ -77,9 +78,12 @@ public sealed class ParticleBurst : Component
     {
         for (int i = 0; i < nodes.Length; i++)
             if (alive[i]) Kill(i);
+        // Handed out again in the order of a fresh pool, so a show played again looks as the first did.
+        for (int i = 0; i < free.Length; i++) free[i] = free.Length - 1 - i;
+        freeCount = free.Length;
     }
 
-    public override void OnDisable() => Release();
+    public override void OnDisable() => Clear();
 
     /// <summary>Removes the pool's nodes; the next emit builds a fresh pool.</summary>
     public void Release()

@@ -38,6 +38,7 @@ public class FireworksTests
         var fx = Fireworks.me!;
         host.Step();
         int routines = EngineRuntime.RoutineCount, tweens = Tween.Count, nodes = NodeCount(host);
+        List<Node>? pool = null;
         for (int round = 0; round < 3; round++)
         {
             fx.show_win(true, true);
@@ -54,10 +55,19 @@ public class FireworksTests
             Assert.True(fx.win!.active);
             fx.end_effects();
             host.Step();
-            Assert.Equal(0, fx.firework_2D!.childCount);
+            Assert.Equal(0, fx.firework_2D!.GetComponent<ParticleBurst>()!.AliveCount);
+            Assert.All(Particles(fx.firework_2D), i => Assert.Equal(0, i.color.a));
+            // The pool made at the first show stays for the scene: nothing else is left, and nothing grows.
+            if (round == 0) nodes += fx.firework_2D.childCount;
+            var now = Particles(fx.firework_2D).Select(i => i.node).ToList();
+            pool ??= now;
+            Assert.Equal(pool, now);
             Assert.Equal((nodes, routines, tweens), (NodeCount(host), EngineRuntime.RoutineCount, Tween.Count));
         }
     }
+
+    private static IEnumerable<Image> Particles(Node effect)
+        => effect.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.node.parent == effect && i.node.name.StartsWith('p'));
 
     private static int NodeCount(HeadlessHost host) => host.Scene.Roots.Sum(r => r.SelfAndDescendants().Count());
 
@@ -76,7 +86,9 @@ public class FireworksTests
         Assert.Equal(Fireworks.loose_text(), fx.loose!.Find("label")!.GetComponent<Text>()!.text);
         host.Advance(1.6);
         Assert.False(storm.active);
-        Assert.Equal(0, storm.Find("rain")!.childCount);
+        var rain = storm.Find("rain")!;
+        Assert.Equal(0, rain.GetComponent<ParticleBurst>()!.AliveCount);
+        Assert.All(Particles(rain), i => Assert.Equal(0, i.color.a));
     }
 
     [Fact]
