@@ -43,6 +43,11 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
     // Bumped by every new movement: a timer left from an earlier one finds another number and does nothing.
     private int motion;
     private Tween? moveTween, spinTween, settleTween;
+    // A stopped tween is kept and started anew by the next movement, so moving a die makes nothing new.
+    private Tween? spareMove, spareSpin, spareSettle;
+    // The movement the running move tween belongs to; its completion is one delegate made once.
+    private int moveMotion;
+    private Action? arrived;
     // The throw whose spot this die holds (the manager's serial at the time).
     internal int spot_serial = -1;
 
@@ -107,7 +112,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         StopMotion(stopSpin: true);
         state = State.move_to_block;
         int id = motion;
-        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), Pace.for_dice(0.2f), m.anim_type_block).OnComplete(() => Arrived(id));
+        MoveTo(Pace.for_dice(0.2f), m.anim_type_block);
         Spin(100f);
         StartRoutine(CompleteAfter(Pace.for_dice(0.2f), id));
     }
@@ -122,8 +127,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         StopMotion(stopSpin: animated);
         state = State.unblock;
         int id = motion;
-        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), Pace.for_dice(0.2f), m?.anim_type_unblock ?? Ease.OutQuad)
-            .OnComplete(() => Arrived(id));
+        MoveTo(Pace.for_dice(0.2f), m?.anim_type_unblock ?? Ease.OutQuad);
         if (animated)
         {
             Spin(-300f);
@@ -138,8 +142,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         state = State.rearranging;
         int id = motion;
         target = m?.getSavedDicePos(myDice?.myBlockPos ?? 0) ?? CanvasPosition3;
-        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), Pace.for_dice(0.1f), m?.anim_type_block ?? Ease.OutQuad)
-            .OnComplete(() => Arrived(id));
+        MoveTo(Pace.for_dice(0.1f), m?.anim_type_block ?? Ease.OutQuad);
         StartRoutine(IdleAfter(Pace.for_dice(0.1f), id));
     }
 
@@ -324,10 +327,13 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
     {
         motion++;
         moveTween?.Cancel();
+        spareMove = moveTween ?? spareMove;
         moveTween = null;
         if (!stopSpin) return;
         spinTween?.Cancel();
         settleTween?.Cancel();
+        spareSpin = spinTween ?? spareSpin;
+        spareSettle = settleTween ?? spareSettle;
         spinTween = settleTween = null;
     }
 
@@ -344,13 +350,22 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
     /// <summary>Turns the die by the angle about (0, 0, −1) in 0.2 s, then lets it settle back elastically in 1 s.</summary>
     private void Spin(float degrees)
     {
-        spinTween = Tween.RotateAround(node, new Vector3(0, 0, -1), degrees, Pace.for_dice(0.2f));
-        settleTween = Tween.Rotate(node, 0f, Pace.for_dice(1f), Ease.OutElastic).SetDelay(Pace.for_dice(0.2f));
+        spinTween = Tween.RotateAround(node, new Vector3(0, 0, -1), degrees, Pace.for_dice(0.2f), reuse: Take(ref spareSpin));
+        settleTween = Tween.Rotate(node, 0f, Pace.for_dice(1f), Ease.OutElastic, reuse: Take(ref spareSettle)).SetDelay(Pace.for_dice(0.2f));
     }
 
-    private void Arrived(int id)
+    private void MoveTo(float seconds, Ease ease)
     {
-        if (id == motion) dice_animation_over();
+        moveMotion = motion;
+        moveTween = Tween.Move(node, new Vector2(target.X, target.Y), seconds, ease, reuse: Take(ref spareMove))
+            .OnComplete(arrived ??= () => { if (moveMotion == motion) dice_animation_over(); });
+    }
+
+    private static Tween? Take(ref Tween? spare)
+    {
+        var t = spare;
+        spare = null;
+        return t;
     }
 
     private IEnumerator CompleteAfter(float seconds, int id)

@@ -46,7 +46,10 @@ public static class Log
         }
     }
 
-    public static bool Contains(string fragment) => entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+    public static bool Contains(string fragment)
+    {
+        lock (entries) return entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+    }
 
     /// <summary>Sends the log to a file in the given folder as well (appends).</summary>
     public static void OpenFile(string folder)

@@ -171,4 +171,33 @@ public class TweenTests
         Assert.Equal(5, v);
         Assert.Equal(0, Tween.Count);
     }
+
+    [Fact]
+    public void A_reused_tween_drops_its_old_run_and_runs_the_new_one()
+    {
+        var (host, n) = Host();
+        using var _ = host;
+        var done = new List<string>();
+        var t = Tween.MoveLocal(n, new Vector2(600, 0), 1f).OnComplete(() => done.Add("first"));
+        host.Step(15);
+        var again = Tween.MoveLocal(n, new Vector2(0, 300), 0.5f, reuse: t).OnComplete(() => done.Add("second"));
+        Assert.Same(t, again);
+        Assert.Equal(1, Tween.Count);
+        host.Advance(2);
+        Assert.Equal(["second"], done);
+        Assert.Equal(new Vector2(0, 300), n.rect.localPosition);
+
+        // Started anew from its own completion: the chain goes on, each run once.
+        int legs = 0;
+        Tween? chain = null;
+        void Leg()
+        {
+            if (++legs < 3) chain = Tween.Scale(n, legs + 1f, 0.1f, reuse: chain).OnComplete(Leg);
+        }
+        chain = Tween.Scale(n, 1f, 0.1f).OnComplete(Leg);
+        host.Advance(1);
+        Assert.Equal(3, legs);
+        Assert.Equal(new Vector2(3, 3), n.rect.localScale);
+        Assert.Equal(0, Tween.Count);
+    }
 }
