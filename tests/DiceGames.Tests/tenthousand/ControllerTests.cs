@@ -80,6 +80,56 @@ public class ControllerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Part_of_three_pairs_set_aside_holds_the_throw_back_only_until_the_dice_aside_score(bool keys)
+    {
+        using var g = new TenThousandGame();
+        settings.minimum_value = 350;
+        void Tap(params int[] dice)
+        {
+            if (!keys) { g.Tap(dice); return; }
+            foreach (var i in dice)
+            {
+                g.host.Key(Key.Digit1 + i);
+                g.host.Advance(0.25);
+            }
+        }
+        void Throw(params int[] faces)
+        {
+            if (!keys) { g.Throw(faces); return; }
+            TenThousandGame.Script(faces);
+            g.host.Key(Key.Space);
+            Assert.True(g.ds.throw_in_progress, "space did not throw");
+            g.SettleThrow();
+        }
+
+        g.Throw(2, 2, 3, 3, 4, 4);
+        // Every die of three pairs may be tapped, but a pair of 2s alone scores nothing.
+        Tap(0, 1);
+        Assert.Equal(("2n 2n 3 3 4 4", 0, Status.würfelbar), (g.Dice, g.c.geblockte_punkte, g.State));
+        Assert.False(g.Shown(g.ui.keep_button));
+        g.host.Tap("becher");
+        g.host.Key(Key.Space);
+        g.host.Key(Key.Enter);
+        g.host.Advance(1);
+        Assert.False(g.ds.throw_in_progress);
+        Assert.Equal((1, "2n 2n 3 3 4 4"), (g.c.versuch, g.Dice));
+
+        // The way on stays open: the rest of the pairs makes the set score, and all six aside throw again.
+        Tap(2, 3, 4, 5);
+        Assert.Equal((1500, Status.keepable), (g.c.geblockte_punkte, g.State));
+        Throw(1, 1, 3, 3, 4, 4);
+        Assert.Equal(1500, g.c.punkte_alt);
+        // A pair of 1s out of three pairs goes aside alone and the other four dice are thrown.
+        Tap(0, 1);
+        Assert.Equal(200, g.c.geblockte_punkte);
+        Throw(5, 2, 3, 6);
+        Assert.Equal("1f 1f 5 2 3 6", g.Dice);
+        Assert.Equal((1700, 1750), (g.c.punkte_alt, g.c.punkte));
+    }
+
+    [Theory]
     [InlineData(new[] { 4, 4, 4, 2, 3, 6 }, false)]
     [InlineData(new[] { 1, 1, 5, 5, 2, 3 }, true)]
     public void Exact_finish_fails_a_throw_that_would_overshoot_the_target(int[] faces, bool reaches)
