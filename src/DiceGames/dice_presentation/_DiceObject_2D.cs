@@ -99,7 +99,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         base.block();
         // A die caught in flight lands first, so its rest is reported like every other.
         if (state == State.dicing) FinishThrowNow();
-        Log.Debug($"die {myID} set aside");
+        Log.Debug(LogLine(ref setAsideLine, "set aside"));
         // A die tapped again on its way to or from the row keeps its spot on the table.
         if (state is State.idle or State.dicing or State.move_to_cup) unblock_loc = CanvasPosition3;
         var m = M;
@@ -214,7 +214,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
                 DiceAnimationControllers.active?.dice_animation_over_next_step();
                 break;
             case State.move_to_cup:
-                Log.Debug($"die {myID} back in the cup");
+                Log.Debug(LogLine(ref backInCupLine, "back in the cup"));
                 set_visible(false);
                 if (DiceAnimationControllers.in_tenthousand) DiceAnimationControllers.active?.back_over_next_step();
                 break;
@@ -359,6 +359,15 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         moveMotion = motion;
         moveTween = Tween.Move(node, new Vector2(target.X, target.Y), seconds, ease, reuse: Take(ref spareMove))
             .OnComplete(arrived ??= () => { if (moveMotion == motion) dice_animation_over(); });
+    }
+
+    // The log's lines about this die, made once for its number rather than at every move.
+    private (int id, string text) setAsideLine, backInCupLine;
+
+    private string LogLine(ref (int id, string text) line, string what)
+    {
+        if (line.text == null || line.id != myID) line = (myID, $"die {myID} {what}");
+        return line.text;
     }
 
     private static Tween? Take(ref Tween? spare)

@@ -30,6 +30,20 @@ public sealed class AudioClip
         this.frequency = frequency;
     }
 
+    private string? logLine;
+    private float logVolume = float.NaN;
+
+    /// <summary>The log's line for a play at this volume: made again only when the volume changes.</summary>
+    internal string LogLine(float volume)
+    {
+        if (logLine == null || volume != logVolume)
+        {
+            logLine = $"sound {name} at {volume:0.##}";
+            logVolume = volume;
+        }
+        return logLine;
+    }
+
     private float[] Make()
     {
         var made = make!();

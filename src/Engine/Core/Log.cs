@@ -34,13 +34,15 @@ public static class Log
     {
         message = SafeText.Escape(message ?? "");
         if (message.Length > MaxLineLength) message = SafeText.CutWhole(message, MaxLineLength) + "…";
-        string line = $"[{level}] {message}";
         // The preference writer reports from its own thread.
         lock (entries)
         {
             if (entries.Count >= MaxEntries) entries.RemoveRange(0, MaxEntries / 2);
             entries.Add(new Entry(level, message, Time.timeAsDouble));
-            if (EchoToConsole && level != LogLevel.Debug) Console.Error.WriteLine(line);
+            bool echo = EchoToConsole && level != LogLevel.Debug;
+            if (!echo && file == null) return;
+            string line = $"[{level}] {message}";
+            if (echo) Console.Error.WriteLine(line);
             try { file?.WriteLine(line); }
             catch (IOException) { file = null; }
         }

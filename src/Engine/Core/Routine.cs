@@ -7,7 +7,9 @@ public sealed class Routine
 {
     internal enum WaitKind { None, Frame, Time, Realtime, Physics, Until, Child }
 
-    private readonly Stack<IEnumerator> stack = new();
+    // The running body, and the bodies that yielded into it (made only when a routine nests one).
+    private IEnumerator top;
+    private List<IEnumerator>? outer;
     internal readonly Component? owner;
     internal WaitKind waitKind;
     internal double wakeAt;
@@ -21,7 +23,7 @@ public sealed class Routine
     internal Routine(Component? owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public void Stop() => IsDone = true;
@@ -39,7 +41,6 @@ public sealed class Routine
                 IsDone = true;
                 return;
             }
-            var top = stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -50,8 +51,9 @@ public sealed class Routine
             }
             if (!moved)
             {
-                stack.Pop();
-                if (stack.Count == 0) { IsDone = true; return; }
+                if (outer is not { Count: > 0 }) { IsDone = true; return; }
+                top = outer[^1];
+                outer.RemoveAt(outer.Count - 1);
                 continue;
             }
             object? y = top.Current;
@@ -89,7 +91,8 @@ public sealed class Routine
                     child = r;
                     return;
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new()).Add(top);
+                    top = nested;
                     continue;
                 default:
                     waitKind = WaitKind.Frame;

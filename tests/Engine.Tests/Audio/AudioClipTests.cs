@@ -30,4 +30,18 @@ public class AudioClipTests
         Assert.False(clip.isMade);
         Assert.Equal("quiet", AudioSystem.Log[^1].clip);
     }
+
+    [Fact]
+    public void The_play_log_keeps_the_newest_plays_in_order_and_logs_each_with_its_volume()
+    {
+        var clips = Enumerable.Range(0, 3).Select(i => new AudioClip("c" + i, new float[1])).ToArray();
+        AudioSystem.backend = null;
+        int n = AudioSystem.LogCapacity + 5;
+        for (int i = 0; i < n; i++) AudioSystem.Play(clips[i % 3], i == n - 1 ? 0.25f : 1f);
+        Assert.Equal(AudioSystem.LogCapacity, AudioSystem.Log.Count);
+        Assert.Equal(Enumerable.Range(5, AudioSystem.LogCapacity).Select(i => "c" + i % 3), AudioSystem.Log.Select(p => p.clip));
+        Assert.Equal(0.25f, AudioSystem.Log[^1].volume);
+        Assert.Equal(FormattableString.CurrentCulture($"sound c{(n - 1) % 3} at {0.25f:0.##}"), Log.Entries[^1].Message);
+        Assert.Equal(FormattableString.CurrentCulture($"sound c{(n - 2) % 3} at {1f:0.##}"), Log.Entries[^2].Message);
+    }
 }
