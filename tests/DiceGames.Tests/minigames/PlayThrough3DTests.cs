@@ -167,4 +167,71 @@ public class PlayThrough3DTests
         Assert.Equal(SceneNames.Dice, host.SceneName);
         NoErrors(host);
     }
+
+    /// <summary>
+    /// The space shooter: the player fires (the Fire button held or Space held) whenever a rock comes down in
+    /// line with the ship, shoots some down, is hit in the end, and takes the restart (R or its button) once
+    /// offered; then back to the menu.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayThroughTests.LanguagesAndInput), MemberType = typeof(PlayThroughTests))]
+    public void Space_shooter_to_the_game_over_again_and_back(string language, bool keys)
+    {
+        using var host = Open(SceneNames.Shooter, language);
+        ScreenCheck.Clean(host, "start");
+        var w = Shooter_WaveController.me!;
+        var fire = host.Find("fire");
+        bool held = false, looked = false;
+        void Hold(bool on)
+        {
+            if (on == held) return;
+            held = on;
+            if (keys)
+            {
+                if (on) host.Input.Press(Key.Space);
+                else host.Input.Release(Key.Space);
+            }
+            else
+            {
+                host.Input.PointerPosition = Canvas.ScreenPointOf(fire, fire.rect.worldCenter);
+                host.Input.PointerDown = on;
+            }
+        }
+        double deadline = host.Now + 150;
+        while (!w.gameOver)
+        {
+            Assert.True(host.Now < deadline, $"no game over in {deadline:0} s: score {w.score}, waves {w.waves}");
+            var ship = host.Scene.FindComponent<Shooter_Ship>()!;
+            var at = ship.transform.position;
+            // Rocks in line ahead; a third of the time the player looks away.
+            bool inLine = host.Scene.FindComponents<Shooter_Hazard>().Any(h => !h.node.destroyed
+                && Math.Abs(h.transform.position.X - at.X) < 0.9f && h.transform.position.Z > at.Z);
+            Hold(inLine && host.Now % 3 < 2);
+            host.Step();
+            if (!looked && w.score >= 30)
+            {
+                ScreenCheck.Clean(host, "shooting");
+                looked = true;
+            }
+        }
+        Hold(false);
+        host.Step();
+        Assert.True(w.score > 0, "no rock was shot down");
+        Assert.Null(host.Scene.FindComponent<Shooter_Ship>());
+        Assert.True(host.RunUntil(() => w.restart, 20), "no restart offered");
+        ScreenCheck.Clean(host, "restart offered");
+        Assert.Contains(w.score.ToString(), host.Text("score"));
+        if (keys) host.Key(Key.R);
+        else host.Tap("restart");
+        host.Step();
+        var again = Shooter_WaveController.me!;
+        Assert.NotSame(w, again);
+        Assert.Equal(0, again.score);
+        Assert.NotNull(host.Scene.FindComponent<Shooter_Ship>());
+        if (keys) host.Key(Key.Escape);
+        else host.Tap("back");
+        host.Step(2);
+        Assert.Equal(SceneNames.Dice, host.SceneName);
+        NoErrors(host);
+    }
 }

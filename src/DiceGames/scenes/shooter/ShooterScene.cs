@@ -11,7 +11,8 @@ namespace DiceGames;
 /// </summary>
 public static class ShooterScene
 {
-    public const float ShipZ = -3.5f, SpawnZ = 17f, HalfWidth = 5.4f;
+    // The ship's row lies above the fire button, so that at the right edge, where it waits, it stays in sight.
+    public const float ShipZ = -1.8f, SpawnZ = 17f, HalfWidth = 5.4f;
 
     private static Node Part(Node? parent, string name, Vector3 pos)
     {

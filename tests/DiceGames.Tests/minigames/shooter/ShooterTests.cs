@@ -151,6 +151,44 @@ public class ShooterTests
         Assert.True(W.waves >= 5);
     }
 
+    /// <summary>The ship waits at either edge of its row: there it must stay in sight, clear of the fire button and the other controls.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void At_either_edge_of_its_row_the_ship_stays_clear_of_the_controls(int side)
+    {
+        using var g = new MiniGameHost(SceneNames.Shooter);
+        var ship = Ship!;
+        ship.moveHorizontal = 0;
+        ship.transform.position = new Vector3(side * ShooterScene.HalfWidth, 0, ShooterScene.ShipZ);
+        g.host.Step();
+        var cam = Camera3D.main!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in ship.node.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            var b = r.bounds;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = b.center + b.extents * new Vector3((k & 1) == 0 ? -1 : 1, (k & 2) == 0 ? -1 : 1, (k & 4) == 0 ? -1 : 1);
+                var p = cam.WorldToScreenPoint(corner);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+        Assert.InRange(min.X, 0, RectTransform.CanvasSize.X);
+        Assert.InRange(max.X, 0, RectTransform.CanvasSize.X);
+        foreach (var name in new[] { "fire", "back", "score" })
+        {
+            var n = g.host.Find(name);
+            var c = n.rect.GetWorldCorners().Select(v => Canvas.ScreenPointOf(n, v)).ToArray();
+            var cmin = c.Aggregate(Vector2.Min);
+            var cmax = c.Aggregate(Vector2.Max);
+            bool meets = min.X < cmax.X && max.X > cmin.X && min.Y < cmax.Y && max.Y > cmin.Y;
+            Assert.False(meets, $"the ship at {min}–{max} lies under {name} at {cmin}–{cmax}");
+        }
+    }
+
     [Theory]
     [InlineData(_GameVersion.GameType._10000, "dice", false)]
     [InlineData(_GameVersion.GameType._Yatzi, "yatzi", true)]
