@@ -23,7 +23,8 @@ public sealed partial class dice_script
         setDiceClickable(person);
         if (person)
         {
-            ui?.powerUpButton?.SetActive(true);
+            // One power-up at a time: a second one spent would take the running one's place in the slot.
+            ui?.powerUpButton?.SetActive(pUPhuman is null or { IsDestroyed: true });
             becher?.activate_becher();
         }
         if (old != null) old.text = "  ";

@@ -21,7 +21,8 @@ public static class PowerupToken
         fill.fillOrigin = Image.Origin.Top;
         var label = Ui.Label(n, "Zahl", "", Math.Max(44, size * 0.3f), Label, style: FontStyle.Bold);
         label.resizeTextMinSize = 44;
-        label.rectTransform.Stretch(size * 0.16f, size * 0.2f, size * 0.16f, size * 0.2f);
+        // Wide enough for "50%" at body size on the smallest token, the one on the game screen.
+        label.rectTransform.Stretch(size * 0.11f, size * 0.2f, size * 0.11f, size * 0.2f);
         var p = n.AddComponent<powerup>();
         p.CircleLoad = fill;
         p.Zahl = label;

@@ -39,7 +39,7 @@ public sealed class ModalPopup : Component
     /// True while a box is open, and in the frame a box used a key: the screens under it leave their keys
     /// alone then (the Escape that closed a box must not also close the page under it).
     /// </summary>
-    public static bool KeysTaken => open.Count > 0 || keys_taken_frame == Time.frameCount;
+    public static bool KeysTaken => open.Count > 0 || keys_taken_frame == Time.frameCount || Ads.keysTaken;
 
     public override void Awake() => group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
 
@@ -83,7 +83,7 @@ public sealed class ModalPopup : Component
 
     public override void Update()
     {
-        if (Topmost != this || opened_frame == Time.frameCount) return;
+        if (Topmost != this || opened_frame == Time.frameCount || Ads.keysTaken) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             keys_taken_frame = Time.frameCount;

@@ -292,17 +292,19 @@ public static class GameScreen
 
         if (ui.proven != null) Put(ui.proven, 215, TotalY, 64, 64);
 
-        var pupButton = Ui.Picture(panel, "powerUpButton", Art.Ring(128, 12), Color.white, raycast: true);
-        // Clear of the plate's rounded end.
-        Put(pupButton, -452, TotalY, 96, 96);
-        var pupText = Ui.Label(pupButton, "Text", "%", 52, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // A fingertip-sized target around the ring, which stays clear of the plate's rounded end.
+        var pupButton = Ui.Picture(panel, "powerUpButton", null, Color.clear, raycast: true);
+        Put(pupButton, -452, TotalY, 120, 120);
+        var pupRing = Ui.Picture(pupButton, "ring", Art.Ring(128, 12), Color.white);
+        pupRing.rect.Place(0.5f, 0.5f, 0, 0, 96, 96);
+        var pupText = Ui.Label(pupRing, "Text", "%", 52, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         pupText.rectTransform.Stretch();
         pupButton.SetActive(false);
         ui.powerUpButton = pupButton;
-        look.Bind(pupButton.GetComponent<Image>(), p => p.plateText);
+        look.Bind(pupRing.GetComponent<Image>(), p => p.plateText);
         look.Bind(pupText, p => p.plateText);
         var place = Ui.Group(panel, "powerup_place");
-        Put(place, -452, TotalY, 110, 110);
+        Put(place, -452, TotalY, 120, 120);
         ui.powerup_place = place;
 
         // The failed-throw sign sits on the plate, beside "sorry", so it covers no die.
@@ -453,14 +455,15 @@ public static class GameScreen
         }
 
         var ruleSet = Ui.Label(panel, "rule_set", "", 26, Color.white, TextAnchor.MiddleLeft);
-        ruleSet.resizeTextMinSize = 22;
-        Put(ruleSet, -190, CornerY, 460, 26);
+        // Small print, but not below what reads at arm's length: the line is given its full height.
+        ruleSet.resizeTextMinSize = 26;
+        Put(ruleSet, -190, CornerY + 5, 460, 36);
         ui.rule_set = ruleSet;
         look.BindGroundText(ruleSet, p => p.muted);
 
         var version = Ui.Label(panel, "version", "", 26, Color.white, TextAnchor.MiddleRight);
-        version.resizeTextMinSize = 22;
-        Put(version, 340, CornerY, 360, 26);
+        version.resizeTextMinSize = 26;
+        Put(version, 340, CornerY + 5, 360, 36);
         ds.version = version;
         look.BindGroundText(version, p => p.muted);
         return ruleSet;

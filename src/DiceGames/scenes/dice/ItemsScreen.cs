@@ -45,6 +45,7 @@ public static class ItemsScreen
         var presentLabel = MenuKit.Label(present, "present_label", "items.present", 50, PowerupToken.Label, TextAnchor.MiddleLeft, FontStyle.Bold);
         presentLabel.rectTransform.Place(0.5f, 0.5f, 80, 0, 680, 140);
         present.AddComponent<Button>().onClick.AddListener(manager.load_present);
+        present.AddComponent<RestingLabel>().Set(present.GetComponent<Image>()!, presentLabel, PowerupToken.Label, t.cardMuted);
         manager.spawnButton = present;
 
         var adsPage = AdOptions(canvas, t);
@@ -184,7 +185,8 @@ public static class ItemsScreen
         box.rect.Place(0.5f, 1, 0, top - 210, 920, 420);
         MenuKit.Label(box, "title", titleKey, 58, t.cardText, TextAnchor.MiddleLeft, FontStyle.Bold).rectTransform.Place(0.5f, 1, -40, -65, 780, 80);
         MenuKit.Label(box, "note", noteKey, Look.SmallSize, t.cardText, TextAnchor.UpperLeft).rectTransform.Place(0.5f, 1, 0, -175, 840, 120);
-        var needs = MenuKit.Plain(box, "needs", "", Look.SmallSize, t.cardMuted, TextAnchor.MiddleLeft);
+        // On the box's tint the muted grey falls just short; the card's text colour reads in every theme.
+        var needs = MenuKit.Plain(box, "needs", "", Look.SmallSize, t.cardText, TextAnchor.MiddleLeft);
         needs.rectTransform.Place(0.5f, 0, -215, 85, 420, 110);
         var unlock = MenuKit.Button(box, name + "_unlock", "ads.unlock", onClick, t, primary: true, textSize: 48);
         unlock.button.node.rect.Place(1, 0, -215, 85, 370, 130);
@@ -226,4 +228,28 @@ public static class ItemsScreen
         r.Fill(Shape.Union(Shape.Ellipse(46, 30, 16, 10).Rotate(-25, 46, 30), Shape.Ellipse(82, 30, 16, 10).Rotate(25, 82, 30)).Onion(4.5f), white);
         return r.ToSprite("items_gift", uniform: white);
     });
+}
+
+/// <summary>
+/// The present button's label while the button rests (its golden ground hidden): it lies on the card then,
+/// so it takes the card's ink instead of the dark ink for the gold.
+/// </summary>
+public sealed class RestingLabel : Component
+{
+    private Image? ground;
+    private Text? label;
+    private Color onGround, onCard;
+
+    public void Set(Image ground, Text label, Color onGround, Color onCard)
+    {
+        (this.ground, this.label, this.onGround, this.onCard) = (ground, label, onGround, onCard);
+        Update();
+    }
+
+    public override void Update()
+    {
+        if (ground == null || label == null) return;
+        var c = ground.enabled ? onGround : onCard;
+        if (label.color != c) label.color = c;
+    }
 }

@@ -37,7 +37,8 @@ public static class StatisticsScreen
         }
         panel.count_buttons = buttons;
         panel.other_color = MiniGameKit.Tile;
-        panel.chosen_color = MiniGameKit.Accent.WithAlpha(0.55f);
+        // Light enough to mark the choice, dark enough for the count's light ink.
+        panel.chosen_color = MiniGameKit.Accent.WithAlpha(0.4f);
 
         var go = Ui.Button(page, "statistics_throw", "", panel.throw_dice, MiniGameKit.Accent, MiniGameKit.AccentText, 56);
         go.node.rect.Place(0.5f, 1, 0, -445, 520, 130);

@@ -309,7 +309,7 @@ public static class StoryMapArt
     {
         using var r = new Raster(IconSize, IconSize);
         var (inner, mid, edge) = won
-            ? (Color.Hex("#7FDA9A"), Color.Hex("#3FAE62"), Color.Hex("#2A8148"))
+            ? (Color.Hex("#3C9A5C"), Color.Hex("#1F6B3A"), Color.Hex("#154D2A"))
             : (Color.Hex("#FFD27A"), Color.Hex("#F2A93B"), Color.Hex("#CF7F16"));
         r.Fill(Shape.Circle(96, 100, 84), Color.black.WithAlpha(0.18f), soft: 4);
         r.Fill(Shape.Circle(96, 96, 84), Color.white);

@@ -178,10 +178,11 @@ public static class StoryMapScene
         var aktiv = Ui.Picture(icon, "aktiv", StoryMapArt.Disc(false), raycast: true);
         aktiv.rect.Stretch();
         aktiv.AddComponent<Pulse>().amount = 0.05f;
-        Number(aktiv, n);
+        // Dark on the gold disc of an open chapter, white on the green of a won one: each reads on its ground.
+        Number(aktiv, n, OpenInk);
         var done = Ui.Picture(icon, "done", StoryMapArt.Disc(true), raycast: true);
         done.rect.Stretch();
-        Number(done, n);
+        Number(done, n, Color.white);
         var stars = new Node[3];
         for (int s = 1; s <= 3; s++)
         {
@@ -202,9 +203,9 @@ public static class StoryMapScene
         return level;
     }
 
-    private static void Number(Node disc, int n)
+    private static void Number(Node disc, int n, Color ink)
     {
-        var t = Ui.Label(disc, "nr", n.ToString(), 68, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var t = Ui.Label(disc, "nr", n.ToString(), 68, ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         t.resizeTextMinSize = 44;
         t.rectTransform.Stretch(24, 30, 24, 24);
     }
@@ -233,10 +234,11 @@ public static class StoryMapScene
         back.node.rect.Place(0, 0.5f, 24 + 145, 0, 290, 130);
         back.node.Find("Text")!.GetComponent<Text>()!.resizeTextMinSize = 44;
         var title = MenuKit.Label(header, "map_title", "story.title", Look.TitleSize, MiniGameKit.TileText, style: FontStyle.Bold);
-        title.rectTransform.Place(0.5f, 0.5f, 20, 0, 420, 100);
-        Ui.Picture(header, "stars_icon", Icons.Get(Icon.Star), Color.Hex("#FFC93C")).rect.Place(1, 0.5f, -250, 0, 64, 64);
+        title.rectTransform.Place(0.5f, 0.5f, 10, 0, 400, 100);
+        // Room for the widest count, "240 / 240", at body size.
+        Ui.Picture(header, "stars_icon", Icons.Get(Icon.Star), Color.Hex("#FFC93C")).rect.Place(1, 0.5f, -290, 0, 64, 64);
         var stars = MenuKit.Plain(header, "stars_total", "", 48, MiniGameKit.TileText, TextAnchor.MiddleLeft, FontStyle.Bold);
-        stars.rectTransform.Place(1, 0.5f, -110, 0, 200, 70);
+        stars.rectTransform.Place(1, 0.5f, -136, 0, 240, 70);
         view.stars_text = stars;
     }
 
@@ -257,6 +259,11 @@ public static class StoryMapScene
 
     // ---------------------------------------------------------------- pop-ups
 
+    /// <summary>Small print on the light cards, darker than the app's muted grey so it reads there.</summary>
+    private static readonly Color CardMuted = Color.Hex("#56606B");
+    private static readonly Color OpenInk = Color.Hex("#5A3300");
+    private static readonly Color PlayGreen = Color.Hex("#2E7D47");
+
     private static void BuildGoal(Node canvas, _LevelMap map)
     {
         var pop = Ui.Shield(canvas, "win_cond_message", Color.black.WithAlpha(0.55f));
@@ -269,7 +276,7 @@ public static class StoryMapScene
         var chapter = Ui.Label(card, "chapter_nr_vorschau", "", 80, Look.Text, style: FontStyle.Bold);
         chapter.rectTransform.Place(0.5f, 1, 0, -95, 860, 110);
         map.chapter_nr_vorschau = chapter;
-        MenuKit.Label(card, "goal_title", "story.goal_title", 50, Look.Muted).rectTransform.Place(0.5f, 1, 0, -190, 860, 64);
+        MenuKit.Label(card, "goal_title", "story.goal_title", 50, CardMuted).rectTransform.Place(0.5f, 1, 0, -190, 860, 64);
 
         var table = Ui.Panel(card, "goal_table", Color.Hex("#E8E2D4"), 28);
         table.rect.Place(0.5f, 1, 0, -370, 760, 260);
@@ -281,10 +288,10 @@ public static class StoryMapScene
         goal.rectTransform.Place(0.5f, 0.5f, 170, 0, 340, 240);
         map.win_cond_text = goal;
 
-        var note = MenuKit.Label(card, "goal_note", "story.goal_note", 44, Look.Muted);
+        var note = MenuKit.Label(card, "goal_note", "story.goal_note", 44, CardMuted);
         note.rectTransform.Place(0.5f, 1, 0, -610, 820, 180);
 
-        var play = Ui.Button(card, "goal_play", "", map.loadinglevel, Look.Good, Color.white, 60);
+        var play = Ui.Button(card, "goal_play", "", map.loadinglevel, PlayGreen, Color.white, 60);
         play.node.rect.Place(0.5f, 0, 0, 250, 600, 150);
         Localized.Bind(play.node.Find("Text")!.GetComponent<Text>()!, "story.start");
         var later = Ui.Button(card, "goal_close", "", map.close_level, Look.Button, Look.ButtonText, 48);
@@ -305,7 +312,7 @@ public static class StoryMapScene
             ? MenuKit.Plain(card, "text", "", 48, Look.Text)
             : MenuKit.Label(card, "text", textKey, 48, Look.Text);
         text.rectTransform.Place(0.5f, 0.5f, 0, 10, 820, 400);
-        MenuKit.Label(card, "hint", "story.tap_to_close", 44, Look.Muted).rectTransform.Place(0.5f, 0, 0, 70, 840, 64);
+        MenuKit.Label(card, "hint", "story.tap_to_close", 44, CardMuted).rectTransform.Place(0.5f, 0, 0, 70, 840, 64);
         box.SetActive(false);
         return box;
     }

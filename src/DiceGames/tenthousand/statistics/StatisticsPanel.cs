@@ -92,7 +92,7 @@ public sealed class StatisticsPanel : Component
 
     public override void Update()
     {
-        if (Input.anyKeyDown && !EventSystem.isEditingText)
+        if (Input.anyKeyDown && !EventSystem.isEditingText && !Ads.keysTaken)
         {
             if (Input.GetKeyDown(Key.Escape)) { close(); return; }
             if (Input.GetKeyDown(Key.Left)) choose(chosen - 1);

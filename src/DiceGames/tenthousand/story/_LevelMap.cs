@@ -149,7 +149,7 @@ public sealed class _LevelMap : Component
 
     public override void Update()
     {
-        if (!Input.anyKeyDown || EventSystem.isEditingText) return;
+        if (!Input.anyKeyDown || EventSystem.isEditingText || Ads.keysTaken) return;
         bool back = Input.GetKeyDown(Key.Escape);
         bool pick = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
         if (open_message is { } box)

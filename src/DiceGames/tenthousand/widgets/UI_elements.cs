@@ -200,6 +200,8 @@ public sealed class UI_elements : Component
         if (powerup_place == null) return null;
         float size = powerup_template != null ? powerup_template.rect.sizeDelta.X : powerup_place.rect.sizeDelta.X;
         var token = PowerupToken.Create(powerup_place, kind, size);
+        // The token takes the % button's place until it runs out.
+        powerUpButton?.SetActive(false);
         token.init(kind);
         token.clickable = false;
         token.start_coundown();
