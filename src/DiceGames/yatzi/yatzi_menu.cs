@@ -199,10 +199,12 @@ public sealed class yatzi_menu : Component
         show(panel_options, false);
     }
 
-    /// <summary>The page of the computer's strength, the coach and the paces, over the options.</summary>
+    /// <summary>The page of the computer's strength, the coach and the paces, in place of the options.</summary>
     public void open_play_settings()
     {
         play_click();
+        // The options' card is of another height: left under this page it would show round its edges.
+        show(panel_options, false);
         show(panel_play_settings, true);
     }
 
@@ -210,6 +212,7 @@ public sealed class yatzi_menu : Component
     {
         play_click();
         show(panel_play_settings, false);
+        show(panel_options, true);
     }
 
     public void open_minigames()

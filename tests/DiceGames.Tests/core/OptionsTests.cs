@@ -280,6 +280,55 @@ public class OptionsTests
         Assert.Equal("Quinn", Prefs.GetString("Name"));
     }
 
+    // ---- the page ----
+
+    private static bool Within(Node n, Node view)
+    {
+        var a = n.rect.GetWorldCorners();
+        var v = view.rect.GetWorldCorners();
+        return a.Min(p => p.Y) >= v.Min(p => p.Y) - 1 && a.Max(p => p.Y) <= v.Max(p => p.Y) + 1;
+    }
+
+    [Fact]
+    public void The_last_rows_are_reached_by_the_wheel_a_drag_and_the_keys_and_Escape_leaves_the_page()
+    {
+        using var t = new DiceGames.Tests.meta.MenuHost("Dice_QOR_2D");
+        var host = t.host;
+        host.Tap("menu_options");
+        host.Advance(0.4);
+        var view = host.Find("options_view");
+        var scroll = view.GetComponent<ScrollRect>()!;
+        var last = host.Find("row_drop_pace_dice");
+        Assert.False(Within(last, view));
+        bool Reached(Action move)
+        {
+            host.Key(Key.Home);
+            Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
+            for (int i = 0; i < 40 && !Within(last, view); i++) move();
+            return Within(last, view);
+        }
+        var middle = view.rect.worldCenter;
+        Assert.True(Reached(() =>
+        {
+            host.Input.PointerPosition = middle;
+            host.Input.ScrollDelta = -1;
+            host.Step();
+            host.Input.ScrollDelta = 0;
+            host.Step();
+        }), "the wheel does not reach the coach's rows");
+        // A drag from low to high pulls the page up; it starts on the gap left of the cards.
+        Assert.True(Reached(() => host.Drag(middle with { X = 10, Y = middle.Y - 400 }, middle with { X = 10, Y = middle.Y + 400 })),
+            "a drag does not reach the coach's rows");
+        Assert.True(Reached(() => host.Key(Key.Down)), "the arrow key does not reach the coach's rows");
+        Assert.True(Reached(() => host.Key(Key.End)), "End does not reach the coach's rows");
+        Assert.True(host.Find("toggle_coach_10000").activeInHierarchy);
+
+        host.Key(Key.Escape);
+        host.Advance(0.4);
+        Assert.False(host.Find("panel_options").activeInHierarchy);
+        Assert.True(host.Find("menu_options").activeInHierarchy);
+    }
+
     // ---- switches ----
 
     [Fact]

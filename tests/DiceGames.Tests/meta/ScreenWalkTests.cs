@@ -34,6 +34,8 @@ public class ScreenWalkTests
             // Every part of the game screen shows: the turn histories and the score bars too.
             Prefs.SetInt("log", 1);
             Prefs.SetInt("bar", 1);
+            // And the coach's bar with its lines.
+            Prefs.SetInt(TenThousandPlay.CoachKey, 1);
         });
         var host = t.host;
         var problems = new List<string>();
@@ -59,6 +61,17 @@ public class ScreenWalkTests
             if (host.TryFind(prefix + entry) == null) continue;
             TapEntry(entry);
             Look(entry);
+            if (entry == "options")
+            {
+                // The rest of the page, about a screenful at a time, down to its foot by the arrow key.
+                var scroll = host.Find("options_view").GetComponent<ScrollRect>()!;
+                for (int part = 2; scroll.verticalNormalizedPosition > 0.001f && part < 12; part++)
+                {
+                    for (int i = 0; i < 7; i++) host.Key(Key.Down);
+                    Look($"options, part {part}");
+                }
+                Assert.True(scroll.verticalNormalizedPosition < 0.001f, "the foot of the options is out of reach");
+            }
             host.Tap(back);
             host.Advance(0.4);
         }
@@ -82,6 +95,7 @@ public class ScreenWalkTests
         host.Tap("becher");
         Assert.True(host.RunUntil(() => !ds.throw_in_progress, 10));
         host.Advance(0.3);
+        Assert.NotEqual("", host.Text("coach_best_10000"));
         Look("game, a throw");
         host.Tap("die_1");
         host.Advance(0.4);

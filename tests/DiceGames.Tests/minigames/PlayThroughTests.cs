@@ -79,6 +79,26 @@ public class PlayThroughTests
             host.Advance(0.5);
             Assert.True(host.Find("menu_play").activeInHierarchy, $"the menu is not back after {page}");
         }
+        // The page of the computer and the coach takes the options' place and gives it back.
+        host.Tap("menu_options");
+        host.Advance(0.5);
+        host.Tap("options_play_settings");
+        host.Advance(0.5);
+        Assert.False(host.Find("panel_options").activeInHierarchy, "the options stay under the page of the computer and the coach");
+        ScreenCheck.Clean(host, "computer and coach");
+        // No small print on this page: every word at the body size at least, on one line in its button.
+        foreach (var t in host.Find("panel_play_settings").GetComponentsInChildren<Text>(includeInactive: false))
+        {
+            if (t.text.Length == 0) continue;
+            Assert.True(t.Layout().FontSize >= MenuKit.MinText, $"\"{t.text}\" at {t.Layout().FontSize:0}");
+            if (t.node.parent?.GetComponent<Button>() != null) Assert.True(t.Layout().Lines.Count == 1, $"\"{t.text}\" takes {t.Layout().Lines.Count} lines");
+        }
+        host.Tap("play_settings_back");
+        host.Advance(0.5);
+        Assert.True(host.Find("options_play_settings").activeInHierarchy, "the options are not back after the computer and coach");
+        host.Key(Key.Escape);
+        host.Advance(0.5);
+        Assert.True(host.Find("menu_play").activeInHierarchy, "the menu is not back after the options");
         NoErrors(host);
     }
 

@@ -385,7 +385,10 @@ public static class OptionsScreen
         }
     }
 
-    /// <summary>Each time the page opens: from the top, with the running game's switches as they are.</summary>
+    /// <summary>
+    /// Each time the page opens: from the top, with the running game's switches as they are. The arrow keys
+    /// scroll it as a wheel's notch does, Home and End go to its top and foot.
+    /// </summary>
     private sealed class OnShow : Component
     {
         public ScrollRect? scroll;
@@ -394,6 +397,15 @@ public static class OptionsScreen
         {
             if (scroll != null) scroll.verticalNormalizedPosition = 1;
             options.me?.show_game_switches();
+        }
+
+        public override void Update()
+        {
+            if (scroll == null || !Input.anyKeyDown || EventSystem.isEditingText || ModalPopup.KeysTaken) return;
+            if (Input.GetKeyDown(Key.Down)) scroll.OnScroll(-1);
+            else if (Input.GetKeyDown(Key.Up)) scroll.OnScroll(1);
+            else if (Input.GetKeyDown(Key.End)) scroll.verticalNormalizedPosition = 0;
+            else if (Input.GetKeyDown(Key.Home)) scroll.verticalNormalizedPosition = 1;
         }
     }
 }

@@ -25,9 +25,9 @@ public static class TenThousandCoachBar
     private static Text Line(Node bar, string name, float y, Color colour, FontStyle style, float width)
     {
         var t = Ui.Label(bar, name, "", 44, colour, TextAnchor.MiddleCenter, style);
-        t.resizeTextMinSize = 40;
+        t.resizeTextMinSize = 44;
         t.wrap = false;
-        t.rectTransform.Place(0.5f, 1, 0, y, width - 40, 58);
+        t.rectTransform.Place(0.5f, 1, 0, y, width - 28, 58);
         return t;
     }
 }

@@ -12,6 +12,8 @@ public static class YatziCoachBar
     // The cloth's place on the canvas (x from the canvas centre, y from its foot).
     private const float ClothX = -112, ClothWidth = 824, Foot = 40;
     private const float Height = 140;
+    // The hint button stands in the free room between the resting cup and the small cups above it.
+    private const float CupX = 420, HintY = 402;
 
     internal static void Build(Node panel, YatziMaster m)
     {
@@ -23,17 +25,18 @@ public static class YatziCoachBar
         var bar = Ui.Panel(panel, "coach_bar", Color.Hex("#0E2236").WithAlpha(0.86f), 26);
         bar.At(ClothX, Foot + Height / 2 + 6 - 960, ClothWidth - 24, Height);
         bar.GetComponent<Image>()!.raycastTarget = false;
-        const float text = ClothWidth - 24 - 160 - 48;
+        // The lines take the bar's whole width, so the longest box names and figures keep the body size.
+        const float text = ClothWidth - 24 - 40;
         var best = Ui.Label(bar, "coach_best", "", 44, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
-        best.resizeTextMinSize = 40;
+        best.resizeTextMinSize = 44;
         best.wrap = false;
         best.rectTransform.Place(0, 1, 20 + text / 2, -36, text, 60);
         var own = Ui.Label(bar, "coach_own", "", 44, Color.Hex("#CFE3F5"), TextAnchor.MiddleLeft);
-        own.resizeTextMinSize = 40;
+        own.resizeTextMinSize = 44;
         own.wrap = false;
         own.rectTransform.Place(0, 1, 20 + text / 2, -100, text, 60);
-        var hint = Ui.Button(bar, "coach_hint", "", null, Look.Accent, Color.Hex("#1E2A36"), 44);
-        hint.node.rect.Place(1, 0.5f, -86, 0, 150, 120);
+        var hint = Ui.Button(panel, "coach_hint", "", null, Look.Accent, Color.Hex("#1E2A36"), 44);
+        hint.node.rect.Place(0.5f, 0, CupX, HintY, 170, 120);
         Localized.Bind(hint.node.Find("Text")!.GetComponent<Text>()!, "coach.hint");
         coach.bar = bar;
         coach.best_line = best;
@@ -48,8 +51,8 @@ public static class YatziCoachBar
         if (m.win_panel != null)
         {
             var line = Ui.Label(m.win_panel, "coach_summary", "", 44, Color.Hex("#CFE3F5"), TextAnchor.MiddleCenter);
-            line.resizeTextMinSize = 32;
-            line.rectTransform.Place(0.5f, 1, 0, -300, 960, 110);
+            line.resizeTextMinSize = 44;
+            line.rectTransform.Place(0.5f, 1, 0, -297, 1000, 200);
             coach.summary = line;
         }
 

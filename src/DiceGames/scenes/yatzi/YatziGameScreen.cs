@@ -305,7 +305,9 @@ public static class YatziGameScreen
         Ui.Outline(plate, Look.Accent, 40, 5);
         var score = Ui.Label(plate, "score_label", "", 80, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         score.resizeTextMinSize = 48;
-        score.rectTransform.Place(0.5f, 1, 0, -150, 960, 200);
+        // One line, smaller for a long name: the coach's summary of a coached game has the room under it.
+        score.wrap = false;
+        score.rectTransform.Place(0.5f, 1, 0, -120, 960, 140);
         m.score_label = score;
 
         var menu = Ui.Button(plate, "result_menu", "", () => m.back_to_menu(), Color.white.WithAlpha(0.14f), Color.white, 48);

@@ -95,26 +95,38 @@ public static class YatziPlaySettingsScreen
             int at = i;
             var b = MenuKit.Button(row, name + "_" + i, keys[i], () => c.choose(at), t, textSize: 48);
             b.button.node.rect.Place(0, 0.5f, w / 2 + i * (w + gap), 0, w, 130);
-            b.label.resizeTextMinSize = 36;
+            // A third of the row leaves little room: narrow margins keep the words at the body size.
+            b.label.rectTransform.Stretch(16, 10, 16, 10);
+            b.label.resizeTextMinSize = MenuKit.MinText;
             c.parts.Add((b.fill, b.label));
         }
         return c;
     }
 
-    /// <summary>A row that is one big switch: caption and hint on the left, the switch on the right.</summary>
+    /// <summary>
+    /// A row that is one big switch: the caption with the switch beside it, and under both the hint across
+    /// the row's width, as many lines as it takes at the body size.
+    /// </summary>
     private static Toggle Switch(Node card, string name, string key, string hintKey, MenuTheme t)
     {
+        const float top = 100, below = 16;
+        float line = MenuKit.MinText * TextMetrics.LineHeightFactor;
         var row = card.AddChild(name);
-        row.rect.Place(0.5f, 1, 0, 0, Inner, 250);
+        row.rect.Place(0.5f, 1, 0, 0, Inner, top + 2 * line + below);
         row.AddComponent<Image>().color = Color.clear;
         var caption = MenuKit.Label(row, "caption", key, 48, t.cardText, TextAnchor.MiddleLeft, FontStyle.Bold);
-        caption.rectTransform.Place(0, 1, (Inner - 220) / 2, -35, Inner - 220, 64);
-        var hint = MenuKit.Label(row, "hint", hintKey, 44, t.cardMuted, TextAnchor.UpperLeft);
-        hint.resizeTextMinSize = 36;
-        hint.rectTransform.Place(0, 1, (Inner - 220) / 2, -70 - 84, Inner - 220, 168);
+        caption.rectTransform.Place(0, 1, (Inner - 220) / 2, -top / 2, Inner - 220, 64);
+        var hint = MenuKit.Plain(row, "hint", "", MenuKit.MinText, t.cardMuted, TextAnchor.UpperLeft);
+        Localized.Bind(hint, hintKey, then: () =>
+        {
+            hint.rectTransform.Place(0.5f, 1, 0, -top - 3 * line, Inner, 6 * line);
+            float height = Math.Max(1, hint.Layout().Lines.Count) * line + 4;
+            hint.rectTransform.Place(0.5f, 1, 0, -top - height / 2, Inner, height);
+            row.rect.sizeDelta = new Vector2(Inner, top + height + below);
+        });
 
         var track = Ui.Panel(row, "switch", t.cardMuted, 45);
-        track.rect.Place(1, 0.5f, -95, 0, 170, 90);
+        track.rect.Place(1, 1, -95, -top / 2, 170, 90);
         track.GetComponent<Image>()!.raycastTarget = false;
         var knob = Ui.Picture(track, "knob", Art.Circle(), Color.white);
         knob.rect.Place(0.5f, 0.5f, 0, 0, 74, 74);

@@ -65,6 +65,7 @@ public sealed class YatziCoach : Component
             master.game_ended += ended;
         }
         hint_button?.onClick.AddListener(hint);
+        hint_button?.node.SetActive(false);
         bar?.SetActive(false);
         summary?.node.SetActive(false);
         box_ring?.SetActive(false);
@@ -90,7 +91,6 @@ public sealed class YatziCoach : Component
         open = false;
         clear_hint();
         summary?.node.SetActive(false);
-        bar?.SetActive(m.coached);
         take_room(m.coached);
         if (!m.coached) return;
         set(best_line, "");
@@ -105,8 +105,10 @@ public sealed class YatziCoach : Component
         bool person = m.human[m.cp];
         if (open && seat == m.cp && person) judge_keep(m);
         open = false;
+        // The computer's throws leave the person's last choice and its cost to be read while it plays.
+        if (!person) return;
         var table = OptimalTableKeeper.table;
-        if (!person || sheet == null || table == null)
+        if (sheet == null || table == null)
         {
             set(best_line, "");
             set(own_line, "");
@@ -174,15 +176,21 @@ public sealed class YatziCoach : Component
         open = false;
         clear_hint();
         take_room(false);
+        // The result panel sums the game up; the bar's last words would only lie under it.
+        bar?.SetActive(false);
         if (!m.coached || summary == null) return;
         var lines = new List<string>();
+        // Two people: a heading, then each one's name with their figures, one line each.
+        bool two = m.AnzSpieler > 1 && m.human[0] && m.human[1];
         for (int s = 0; s < Math.Min(2, m.AnzSpieler); s++)
         {
             if (!m.human[s] || choices[s] == 0) continue;
-            string line = string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.summary"),
-                lost[s].ToString("0.0", CultureInfo.InvariantCulture), accuracy(s).ToString("0", CultureInfo.InvariantCulture));
-            lines.Add(m.AnzSpieler > 1 && m.human[1] ? m.yatzilists[s]?._Name?.text?.text + ": " + line : line);
+            string points = lost[s].ToString("0.0", CultureInfo.InvariantCulture), share = accuracy(s).ToString("0", CultureInfo.InvariantCulture);
+            lines.Add(two
+                ? string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.summary_seat"), m.yatzilists[s]?._Name?.text?.text, points, share)
+                : string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.summary"), points, share));
         }
+        if (two && lines.Count > 0) lines.Insert(0, Localization.Get("coach.summary_head"));
         summary.text = string.Join("\n", lines);
         summary.node.SetActive(lines.Count > 0);
     }
@@ -192,9 +200,19 @@ public sealed class YatziCoach : Component
 
     public override void Update()
     {
+        // The hint button shows while a person's choice is open, once the cup has come down below it.
+        bool choosing = coaching && open && master!.takes_box_click && master.cp == seat;
+        if (hint_button != null)
+        {
+            bool show = choosing && below(master!.becher?.node, hint_button.node);
+            if (hint_button.node.active != show) hint_button.node.SetActive(show);
+        }
+        // The bar shows once it has words: not as an empty box before the first throw is read.
+        bool words = best_line?.text.Length > 0 || own_line?.text.Length > 0;
+        if (bar != null && bar.active != (coaching && words)) bar.SetActive(coaching && words);
         if (!coaching || master == null) return;
         if (Input.GetKeyDown(Key.H) && !EventSystem.isEditingText) hint();
-        if (!open || !master.takes_box_click || master.cp != seat) return;
+        if (!choosing) return;
         // The dice set aside so far, as the choice they would make if the cup were tapped now.
         Span<int> kept = stackalloc int[6];
         bool any_new = false;
@@ -214,6 +232,15 @@ public sealed class YatziCoach : Component
             return;
         }
         set(own_line, describe_own(keep_text(hand), advisor.keep_worth(throw_no, hand)));
+    }
+
+    private static bool below(Node? lower, Node upper)
+    {
+        if (lower is not { activeInHierarchy: true }) return true;
+        float top = float.MinValue, bottom = float.MaxValue;
+        foreach (var p in lower.rect.GetWorldCorners()) top = Math.Max(top, p.Y);
+        foreach (var p in upper.rect.GetWorldCorners()) bottom = Math.Min(bottom, p.Y);
+        return top <= bottom;
     }
 
     /// <summary>Marks the best choice: rings round the dice to set aside, or round the box to write.</summary>
@@ -273,11 +300,12 @@ public sealed class YatziCoach : Component
         return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.best_keep"), keep_text(best.keep), score);
     }
 
+    // The player's choice with what it costs against the best one, whose expected final score the line above shows.
     private string describe_own(string what, double own)
     {
         double cost = best.worth - own;
         if (cost < 0.05) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours_best"), final(own));
-        return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours"), what, final(own),
+        return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours"), what,
             "-" + cost.ToString("0.0", CultureInfo.InvariantCulture));
     }
 

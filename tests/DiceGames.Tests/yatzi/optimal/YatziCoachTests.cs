@@ -99,7 +99,7 @@ public class YatziCoachTests
         advisor.at(table, 0, 0);
         double keep2 = advisor.keep_worth(1, YatziHands.of(new[] { 2 }));
         double best = advisor.best(1, YatziHands.of(new[] { 6, 6, 6, 2, 3 }), 0).worth;
-        Assert.Equal($"Yours: 2 · {keep2:0.0} (-{best - keep2:0.0})", g.host.Text("coach_own"));
+        Assert.Equal($"You: 2 · -{best - keep2:0.0} points", g.host.Text("coach_own"));
         g.Throw(1, 1, 1, 1);
         Assert.Equal(best - keep2, coach.last_cost, 9);
         Assert.Equal(1, coach.choices[0]);
