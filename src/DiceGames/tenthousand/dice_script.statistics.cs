@@ -67,12 +67,18 @@ public sealed partial class dice_script
         ? []
         : [ui.drei, ui.vier, ui.fünf, ui.sechs, ui.kl_street, ui.gr_street, ui.pasch3, ui.avg_points, ui.zeit];
 
+    /// <summary>
+    /// A combination's share in percent as float text to six significant digits, below the float's noise: 698 of 10000 reads
+    /// "6.98%", not the shortest text that gives the float back ("6.9799995%").
+    /// </summary>
+    public static string share_text(long counter, long count)
+        => ((float)counter / count * 100f).ToString("G6", CultureInfo.InvariantCulture) + "%";
+
     /// <summary>The result texts of a run: the seven combination shares, the average points, the run time.</summary>
     public static string[] statistic_texts(StatisticsRun run)
     {
         var texts = new string[9];
-        for (int j = 0; j < 7; j++)
-            texts[j] = ((float)run.counters[j] / run.count * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        for (int j = 0; j < 7; j++) texts[j] = share_text(run.counters[j], run.count);
         texts[7] = "Average Points: " + (run.sum / run.count).ToString(CultureInfo.InvariantCulture);
         var t = run.elapsed;
         texts[8] = "RunTime " + string.Format(CultureInfo.InvariantCulture, "{1:00}:{2:00}.{3:00}",
@@ -83,6 +89,9 @@ public sealed partial class dice_script
     private void show_statistic(StatisticsRun run)
     {
         var texts = statistic_texts(run);
+        // The screen speaks the player's language; the eight result lines of the verb stay as they are.
+        texts[7] = string.Format(Localization.Get("statistics.average_points"), NumberText.Of((int)(run.sum / run.count)));
+        texts[8] = string.Format(Localization.Get("statistics.run_time"), texts[8]["RunTime ".Length..]);
         int i = 0;
         foreach (var label in result_labels(UI_elements.me))
         {

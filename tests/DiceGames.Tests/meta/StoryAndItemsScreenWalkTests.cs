@@ -326,6 +326,10 @@ public class StoryAndItemsScreenWalkTests
         Until(() => game.statistic_run is { done: true }, 10, "the statistics run did not end");
         host.Advance(0.5);
         ScreenCheck.Clean(host, "the statistics after a run");
+        // The page's results speak the page's language, with no float noise in the shares.
+        var results = new[] { UI_elements.me!.avg_points!, UI_elements.me.zeit!, UI_elements.me.vier! }.Select(t => t.text).ToArray();
+        if (language != "English") Assert.DoesNotContain(results, t => t.Contains("Average") || t.Contains("RunTime"));
+        Assert.Matches(@"^\d+(\.\d{1,5})?%$", results[2]);
         Press("statistics_back", Key.Escape);
         host.Advance(0.5);
         Assert.False(host.Find("panel_statistics").activeInHierarchy);

@@ -35,6 +35,15 @@ public class StatisticsModeTests
         Assert.True(g.host.RunUntil(() => g.ds.accepts_input, 2));
     }
 
+    [Theory]
+    [InlineData(698, 10000, "6.98%")]
+    [InlineData(259, 10000, "2.59%")]
+    [InlineData(733, 10000, "7.33%")]
+    [InlineData(0, 1, "0%")]
+    [InlineData(10000, 10000, "100%")]
+    public void A_share_reads_without_the_floats_noise(long counter, long count, string text)
+        => Assert.Equal(text, dice_script.share_text(counter, count));
+
     [Fact]
     public void A_run_in_slices_over_many_frames_comes_to_what_one_frame_gives()
     {
