@@ -27,6 +27,7 @@ public sealed class GameBoot : IGameBoot
         TextTables.RegisterAll();
         SceneRegistry.RegisterAll();
         LinkNotice.Install();
+        FocusLook.Install();
         // Default seat names follow every change of language (the welcome box, the options).
         Localization.languageChanged += profile.names_follow_language;
     }

@@ -22,6 +22,7 @@ internal sealed class CanvasRenderer
     private readonly HashSet<Type> missing = new();
 
     public int GraphicsDrawn { get; private set; }
+    private Node? ring;
 
     /// <summary>How many recorded commands the overlay canvases made (they come first).</summary>
     public int OverlayCommands { get; private set; }
@@ -54,6 +55,7 @@ internal sealed class CanvasRenderer
             ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.index.CompareTo(b.index));
 
         tints.Clear();
+        ring = KeyboardFocus.ringNode;
         scene.Sweep();
         var selectables = scene.selectables;
         for (int i = 0; i < selectables.Count; i++)
@@ -105,6 +107,7 @@ internal sealed class CanvasRenderer
                 DrawGraphic(gr, n, matrix, rect, alpha, clip);
         }
 
+        var outer = clip;
         if (masks)
         {
             clip = clip.Intersect(ScreenBounds(matrix, rect));
@@ -114,6 +117,61 @@ internal sealed class CanvasRenderer
         var children = n.Children;
         for (int i = 0; i < children.Count; i++)
             Walk(children[i], rect, matrix, alpha, clip);
+        // Over the focused control and its children, under whatever is drawn after it.
+        if (n == ring) DrawRing(n, matrix, rect, alpha, outer);
+    }
+
+    /// <summary>The keyboard focus ring: a rounded band in the ring colour a little outside the control, set off by a thin line inside it.</summary>
+    private void DrawRing(Node n, in Matrix3x2 matrix, RectF rect, float alpha, ScreenRect clip)
+    {
+        painter.SetClip(clip);
+        ctx.Set(n, matrix, rect, Color.white, alpha);
+        // Gaps and widths in canvas units whatever the control's own scale.
+        float scale = Math.Max(new Vector2(matrix.M11, matrix.M12).Length(), 0.01f);
+        float gap = KeyboardFocus.RingGap / scale, width = KeyboardFocus.RingWidth / scale, edge = 3f / scale;
+        var outerRect = new RectF(rect.X - gap - width / 2, rect.Y - gap - width / 2, rect.Width + 2 * gap + width, rect.Height + 2 * gap + width);
+        float radius = Math.Min(Math.Min(outerRect.Width, outerRect.Height) / 2, 44f / scale);
+        var c = KeyboardFocus.ringColor;
+        RoundedOutline(outerRect, radius, width, c.WithAlpha(c.a * alpha));
+        var e = KeyboardFocus.ringEdgeColor;
+        var inner = new RectF(outerRect.X + width / 2 + edge / 2, outerRect.Y + width / 2 + edge / 2,
+            outerRect.Width - width - edge, outerRect.Height - width - edge);
+        RoundedOutline(inner, Math.Max(0, radius - width / 2 - edge / 2), edge, e.WithAlpha(e.a * alpha));
+    }
+
+    private static readonly Vector2[] path = new Vector2[4 * 9];
+
+    private void RoundedOutline(RectF r, float radius, float width, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        const int per = 9;
+        var corners = new[]
+        {
+            (new Vector2(r.XMax - radius, r.YMax - radius), 0f),
+            (new Vector2(r.X + radius, r.YMax - radius), MathF.PI / 2),
+            (new Vector2(r.X + radius, r.Y + radius), MathF.PI),
+            (new Vector2(r.XMax - radius, r.Y + radius), 1.5f * MathF.PI),
+        };
+        int k = 0;
+        foreach (var (centre, start) in corners)
+            for (int i = 0; i < per; i++)
+            {
+                float a = start + i * (MathF.PI / 2) / (per - 1);
+                path[k++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        for (int i = 0; i < path.Length; i++)
+        {
+            var a = path[i];
+            var b = path[(i + 1) % path.Length];
+            // Each piece reaches half a width past its ends, so the joins show no notch.
+            var d = b - a;
+            float len = d.Length();
+            if (len > 1e-4f)
+            {
+                var ext = d / len * (width / 2);
+                ctx.Line(a - ext * 0.5f, b + ext * 0.5f, width, c);
+            }
+        }
     }
 
     private void DrawGraphic(Graphic g, Node n, in Matrix3x2 matrix, RectF rect, float alpha, ScreenRect clip)

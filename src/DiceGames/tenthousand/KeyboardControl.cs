@@ -7,7 +7,7 @@ namespace DiceGames;
 /// left control marks all scoring dice, enter banks, 1 to 6 tap the dice, escape asks to leave for the menu.
 /// Each key does only what the matching control would do at that moment.
 /// </summary>
-public sealed class KeyboardControl : Component
+public sealed class KeyboardControl : Component, IKeyClaim
 {
     private static readonly Key[] digits = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6 };
 
@@ -15,6 +15,9 @@ public sealed class KeyboardControl : Component
     public dice_script? controller;
 
     public override void Start() => controller ??= dice_script.me;
+
+    /// <summary>The game's keys while the game screen is in front; the menu over it leaves them to the keyboard focus.</summary>
+    public NavKeys claimedKeys => (controller ?? dice_script.me) != null && GameScreenInFront() ? NavKeys.All : NavKeys.None;
 
     public override void Update()
     {

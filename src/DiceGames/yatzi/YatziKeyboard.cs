@@ -9,7 +9,7 @@ namespace DiceGames;
 /// focus follows the mouse over the sheet; after a game Space or Enter plays again. Each key does only what the
 /// matching tap would do at that moment.
 /// </summary>
-public sealed class YatziKeyboard : Component
+public sealed class YatziKeyboard : Component, IKeyClaim
 {
     private static readonly Key[] digits = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5 };
 
@@ -27,6 +27,9 @@ public sealed class YatziKeyboard : Component
         controller ??= YatziMaster.me;
         focus_ring?.SetActive(false);
     }
+
+    /// <summary>The game's keys while the game screen is in front; a page over it leaves them to the keyboard focus.</summary>
+    public NavKeys claimedKeys => GameScreenInFront() ? NavKeys.All : NavKeys.None;
 
     public override void Update()
     {

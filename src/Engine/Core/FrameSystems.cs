@@ -89,8 +89,14 @@ public static class FrameSystems
         {
             Input.BeginFrame();
             EventSystem.Process();
+            Ads.TakeKeys();
+            KeyboardFocus.Process();
         }
-        public void SceneEnding() => EventSystem.Reset();
+        public void SceneEnding()
+        {
+            EventSystem.Reset();
+            KeyboardFocus.SceneEnding();
+        }
     }
 
     private sealed class TweenSystem : IFrameSystem

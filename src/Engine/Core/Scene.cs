@@ -11,11 +11,14 @@ public sealed class Scene
     internal readonly List<Component> fixedUpdaters = new();
     /// <summary>The selectables, whose tints the renderer applies to their target graphics.</summary>
     internal readonly List<Selectable> selectables = new();
+    /// <summary>The components that keep keys from the keyboard focus.</summary>
+    internal readonly List<IKeyClaim> keyClaims = new();
     internal bool ended;
     // Destroyed components leave the lists in one sweep (a pool of hundreds goes at once), not one search each.
     private int destroyedSinceSweep;
     private static readonly Predicate<Component> isDestroyed = c => c.destroyed;
     private static readonly Predicate<Selectable> isDestroyedSelectable = c => c.destroyed;
+    private static readonly Predicate<IKeyClaim> isDestroyedClaim = c => ((Component)c).destroyed;
 
     private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> overrides = new();
 
@@ -69,6 +72,7 @@ public sealed class Scene
         if (update) updaters.Add(c);
         if (fixedUpdate) fixedUpdaters.Add(c);
         if (c is Selectable s) selectables.Add(s);
+        if (c is IKeyClaim k) keyClaims.Add(k);
         if (!c.started)
         {
             pendingStart.Add(c);
@@ -94,6 +98,7 @@ public sealed class Scene
         fixedUpdaters.RemoveAll(isDestroyed);
         pendingStart.RemoveAll(isDestroyed);
         selectables.RemoveAll(isDestroyedSelectable);
+        keyClaims.RemoveAll(isDestroyedClaim);
     }
 
     /// <summary>A node anywhere in the scene: a path ("a/b/c", matched as the end of a node's path) or a unique name.</summary>
@@ -157,6 +162,7 @@ public sealed class Scene
         fixedUpdaters.Clear();
         pendingStart.Clear();
         selectables.Clear();
+        keyClaims.Clear();
         destroyedSinceSweep = 0;
         ended = true;
     }

@@ -8,6 +8,7 @@ public static class Input
     private static readonly Key[] allKeys = Enum.GetValues<Key>();
     private static readonly bool[] now = new bool[allKeys.Length];
     private static readonly bool[] before = new bool[allKeys.Length];
+    private static readonly bool[] used = new bool[allKeys.Length];
     private static bool pointerNow;
     private static readonly List<bool> edges = new();
 
@@ -17,7 +18,16 @@ public static class Input
     public static string typedText { get; private set; } = "";
 
     public static bool GetKey(Key k) => now[(int)k];
-    public static bool GetKeyDown(Key k) => now[(int)k] && !before[(int)k];
+    public static bool GetKeyDown(Key k) => now[(int)k] && !before[(int)k] && !used[(int)k];
+
+    /// <summary>
+    /// Spends this frame's press of a key: whoever reads it later in the frame sees no press (the keyboard
+    /// focus pressed a button with it, so the screen under it must not act on it as well).
+    /// </summary>
+    public static void Use(Key k) => used[(int)k] = true;
+
+    /// <summary>True when the key went down this frame and was spent by <see cref="Use"/>.</summary>
+    public static bool WasUsed(Key k) => used[(int)k];
     public static bool GetKeyUp(Key k) => !now[(int)k] && before[(int)k];
     public static bool GetMouseButton(int button) => button == 0 && pointerNow;
     /// <summary>Pressed during this frame (also when it was let go again within the frame).</summary>
@@ -30,7 +40,7 @@ public static class Input
     {
         get
         {
-            for (int i = 1; i < now.Length; i++) if (now[i] && !before[i]) return true;
+            for (int i = 1; i < now.Length; i++) if (now[i] && !before[i] && !used[i]) return true;
             return false;
         }
     }
@@ -38,6 +48,7 @@ public static class Input
     internal static void BeginFrame()
     {
         Array.Copy(now, before, now.Length);
+        Array.Clear(used);
         for (int i = 1; i < allKeys.Length; i++) now[i] = source.IsKeyHeld(allKeys[i]);
         bool wasDown = pointerNow;
         edges.Clear();
@@ -63,6 +74,7 @@ public static class Input
     {
         Array.Clear(now);
         Array.Clear(before);
+        Array.Clear(used);
         pointerNow = false;
         edges.Clear();
         mousePosition = default;

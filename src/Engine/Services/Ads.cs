@@ -179,6 +179,28 @@ public static class Ads
         Finish(Remaining(showing) <= 0f ? AdResult.Completed : AdResult.Skipped);
     }
 
+    /// <summary>
+    /// The keys while a full-screen ad is up (the input step, before any screen reads them): Escape and Enter
+    /// do what the close control does, once it shows and not in the frame the ad opened (the key that asked
+    /// for the ad is not also its answer); the other navigation keys go nowhere, the screen under the ad
+    /// being covered.
+    /// </summary>
+    internal static void TakeKeys()
+    {
+        var s = showing;
+        if (s == null) return;
+        bool closing = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter);
+        foreach (var k in CoveredKeys)
+            if (Input.GetKeyDown(k)) Input.Use(k);
+        if (!closing || Time.frameCount <= s.openedFrame) return;
+        var close = s.root.FindDeep(CloseName);
+        if (close == null || !close.activeInHierarchy) return;
+        if (close.GetComponent<Button>() is { } b && !b.IsInteractable()) return;
+        Close();
+    }
+
+    private static readonly Key[] CoveredKeys = { Key.Escape, Key.Enter, Key.Space, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down };
+
     private static bool AnyShowWaiting()
     {
         foreach (var u in units.Values) if (u.showWaits) return true;

@@ -143,6 +143,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             label.resizeTextMinSize = Math.Min(rowFontSize, 28);
             rowNodes.Add(row);
         }
+        highlighted = index;
         if (index < rowNodes.Count) scroll.ScrollIntoView(rowNodes[index]);
     }
 
@@ -177,6 +178,33 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
         float left = Math.Clamp(lo.X, screen.X + screenMargin, screen.XMax - screenMargin - w);
         return (new Vector2(left, top), new Vector2(w, h));
+    }
+
+    /// <summary>The row the keys point at while the list is open (Enter chooses it).</summary>
+    public int highlighted { get; private set; }
+
+    /// <summary>Enter or Space: opens the list, or chooses the row the keys point at.</summary>
+    public override void Submit()
+    {
+        if (!IsInteractable()) return;
+        if (isExpanded) Choose(highlighted); else Show();
+    }
+
+    /// <summary>While the list is open, Up and Down walk its rows.</summary>
+    public override bool MoveWithKey(Vector2 direction)
+    {
+        if (!isExpanded) return false;
+        if (direction.Y != 0) Highlight(highlighted - Math.Sign(direction.Y));
+        return true;
+    }
+
+    private void Highlight(int i)
+    {
+        if (rowNodes.Count == 0) return;
+        highlighted = Math.Clamp(i, 0, rowNodes.Count - 1);
+        for (int k = 0; k < rowNodes.Count; k++)
+            if (rowNodes[k].GetComponent<Image>() is { } img) img.color = k == highlighted ? selectedRowColor : rowColor;
+        rowNodes[highlighted].parent?.parent?.GetComponent<ScrollRect>()?.ScrollIntoView(rowNodes[highlighted]);
     }
 
     private void Choose(int i)

@@ -122,6 +122,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         if (IsInteractable()) ActivateInputField();
     }
 
+    /// <summary>Enter or Space on the focused field starts typing into it.</summary>
+    public override void Submit()
+    {
+        if (IsInteractable()) ActivateInputField();
+    }
+
     public void ActivateInputField()
     {
         if (!isActiveAndEnabled) return;

@@ -1,9 +1,16 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>Base of interactive widgets: interactable flag and the pressed tint of a target graphic.</summary>
+/// <summary>
+/// Base of interactive widgets: interactable flag, the pressed tint of a target graphic, and what the keys
+/// do to it while it has the keyboard focus (<see cref="KeyboardFocus"/>).
+/// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
+    /// <summary>False keeps the control out of the keyboard focus (it stays tappable).</summary>
+    public bool focusable = true;
     public Graphic? targetGraphic;
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.82f, 0.82f, 0.82f);
@@ -29,4 +36,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerDown(PointerEventData e) { if (IsInteractable()) pressed = true; }
     public virtual void OnPointerUp(PointerEventData e) => pressed = false;
     public override void OnDisable() => pressed = false;
+
+    /// <summary>Enter or Space while the control has the keyboard focus.</summary>
+    public virtual void Submit() { }
+
+    /// <summary>
+    /// An arrow key while the control has the keyboard focus (x: -1 left, +1 right; y: +1 up, -1 down).
+    /// True when the control used it (a slider along its axis); otherwise the focus moves on.
+    /// </summary>
+    public virtual bool MoveWithKey(Vector2 direction) => false;
 }

@@ -159,6 +159,21 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IEndDr
 
     public void OnEndDrag(PointerEventData e) => isDragging = false;
 
+    /// <summary>How far one arrow key moves the value: one step of whole numbers, else a twentieth of the range.</summary>
+    public float keyStep => whole ? Math.Max(1f, MathF.Round(MathF.Abs(max - min) / 20f)) : MathF.Abs(max - min) / 20f;
+
+    /// <summary>The arrows along the slider's axis move the value; toward the maximum is right (or up).</summary>
+    public override bool MoveWithKey(Vector2 direction)
+    {
+        float along = Vertical ? direction.Y : direction.X;
+        if (along == 0) return false;
+        if (!IsInteractable()) return true;
+        if (Reversed) along = -along;
+        float sign = max >= min ? 1f : -1f;
+        Set(current + MathF.Sign(along) * sign * keyStep, true);
+        return true;
+    }
+
     public override void OnDisable()
     {
         base.OnDisable();

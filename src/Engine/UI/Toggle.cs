@@ -47,6 +47,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (IsInteractable()) isOn = !isOn;
     }
 
+    public override void Submit()
+    {
+        if (IsInteractable()) isOn = !isOn;
+    }
+
     public override void Start() => PlayTransition(instant: true);
 
     /// <summary>Shows the current state: at once, or tweened from what is shown now.</summary>

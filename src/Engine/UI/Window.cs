@@ -33,6 +33,7 @@ public sealed class Window : Component
     public override void Awake()
     {
         group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+        if (GetComponent<FocusTrap>() == null) AddComponent<FocusTrap>();
         shieldNode = node.AddChild(ShieldName);
         shieldNode.SetAsFirstSibling();
         shieldNode.rect.Stretch();

@@ -194,6 +194,61 @@ public class AdsTests
         Assert.Empty(taps);
     }
 
+    /// <summary>Reads the keys the way a game screen does, in its Update.</summary>
+    private sealed class KeyReader : Component
+    {
+        public readonly List<Key> seen = new();
+        public override void Update()
+        {
+            foreach (var k in new[] { Key.Escape, Key.Enter, Key.Space, Key.Down })
+                if (Input.GetKeyDown(k)) seen.Add(k);
+        }
+    }
+
+    [Fact]
+    public void Escape_and_enter_close_a_full_screen_ad_as_its_close_control_does_and_no_key_reaches_the_screen_under_it()
+    {
+        var (host, rec, taps) = Start(AdBehaviour.Manual);
+        using var _h = host;
+        var reader = host.Find("game_button").AddComponent<KeyReader>();
+        LoadAndStep(host, rec, Video);
+        Ads.Show(Video, rec);
+        host.Step();
+        host.Key(Key.Space);
+        host.Key(Key.Down);
+        Assert.True(Ads.isShowing);
+        host.Key(Key.Escape);
+        host.Step();
+        Assert.False(Ads.isShowing);
+        Assert.Equal($"complete {Video} Skipped", rec.log[^1]);
+
+        // A rewarded video keeps its countdown: Enter before the end skips it, after the end it was watched.
+        foreach (var (wait, result) in new[] { (1.0, "Skipped"), (Ads.rewardedSeconds + 0.5, "Completed") })
+        {
+            LoadAndStep(host, rec, Reward);
+            Ads.Show(Reward, rec);
+            host.Advance(wait);
+            host.Key(Key.Enter);
+            host.Step();
+            Assert.Equal($"complete {Reward} {result}", rec.log[^1]);
+        }
+
+        // A close control that is not shown yet takes no key.
+        LoadAndStep(host, rec, Video);
+        Ads.Show(Video, rec);
+        Ads.closeControl!.SetActive(false);
+        host.Key(Key.Escape);
+        Assert.True(Ads.isShowing);
+        Ads.overlay!.FindDeep(Ads.CloseName)!.SetActive(true);
+        host.Key(Key.Escape);
+        Assert.False(Ads.isShowing);
+        Assert.Empty(reader.seen);
+        Assert.Empty(taps);
+        // With the ad gone the keys reach the screen again.
+        host.Key(Key.Escape);
+        Assert.Equal(new[] { Key.Escape }, reader.seen);
+    }
+
     [Fact]
     public void Failing_loads_make_shows_fail_and_nothing_appears()
     {

@@ -3,7 +3,7 @@ using Engine;
 namespace DiceGames;
 
 /// <summary>The waiting screen by keyboard: Enter or Space confirms, Escape goes back to the menu.</summary>
-public sealed class WaitingScreenKeys : Component
+public sealed class WaitingScreenKeys : Component, IKeyClaim
 {
     public SceneLoader? loader;
 

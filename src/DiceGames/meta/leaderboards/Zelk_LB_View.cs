@@ -10,7 +10,7 @@ namespace DiceGames;
 /// newest entry highlighted and scrolled to. Its controls are bound by the scene (LeaderboardScreen builds
 /// a complete one); the file is read again on every refresh.
 /// </summary>
-public sealed class Zelk_LB_View : Component
+public sealed class Zelk_LB_View : Component, IKeyClaim
 {
     public const float RowPitch = 105;
     public const float ContentPadding = 25;
@@ -63,6 +63,9 @@ public sealed class Zelk_LB_View : Component
         TintHighlighter();
         StartRoutine(delayed_refresh(0));
     }
+
+    /// <summary>Up and Down scroll the table; Tab and Enter go over its controls.</summary>
+    public NavKeys claimedKeys => NavKeys.Arrows;
 
     public override void Update()
     {

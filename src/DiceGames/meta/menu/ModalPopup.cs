@@ -7,7 +7,8 @@ namespace DiceGames;
 /// A box over everything under it: its dim ground fades in over the whole screen and its card pops up.
 /// While it is open the keys belong to it alone: Escape cancels (closes it, unless told otherwise), Enter
 /// confirms when it has a confirm action; the topmost box of several takes them. A box that pauses the
-/// game holds the game's clock still while it is open. It comes in on unscaled time, so it moves while the
+/// game holds the game's clock still while it is open. Arrow keys and Tab move the keyboard focus over its
+/// controls only; once the focus ring shows, Enter presses the focused control instead of confirming. It comes in on unscaled time, so it moves while the
 /// game stands still, and goes at once.
 /// </summary>
 public sealed class ModalPopup : Component
@@ -28,6 +29,7 @@ public sealed class ModalPopup : Component
     public float fade_seconds = 0.18f;
 
     private CanvasGroup? group;
+    private FocusTrap? trap;
     private int opened_frame = -1;
 
     public bool isOpen => node.activeInHierarchy && open.Contains(this);
@@ -41,7 +43,13 @@ public sealed class ModalPopup : Component
     /// </summary>
     public static bool KeysTaken => open.Count > 0 || keys_taken_frame == Time.frameCount || Ads.keysTaken;
 
-    public override void Awake() => group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+    public override void Awake()
+    {
+        group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+        // The keyboard focus stays on the box's own controls while it is open.
+        trap = GetComponent<FocusTrap>() ?? AddComponent<FocusTrap>();
+        trap.enabled = false;
+    }
 
     public void Open()
     {
@@ -52,6 +60,12 @@ public sealed class ModalPopup : Component
         node.SetActive(true);
         open.Remove(this);
         open.Add(this);
+        if (trap != null)
+        {
+            // Enabled again even when it was on: the box opened last holds the focus.
+            trap.enabled = false;
+            trap.enabled = true;
+        }
         if (pauses_game) GamePause.Hold(this);
         var g = group!;
         g.alpha = 0;
@@ -108,6 +122,7 @@ public sealed class ModalPopup : Component
     private void Let_go()
     {
         open.Remove(this);
+        if (trap != null && !trap.IsDestroyed) trap.enabled = false;
         GamePause.Release(this);
     }
 

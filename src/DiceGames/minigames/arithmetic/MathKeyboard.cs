@@ -7,7 +7,7 @@ namespace DiceGames;
 /// keys pick a die (left, right) and step its multiplier (up, down), Space deals new dice, Enter asks for the
 /// result (or goes to the next round, or starts a new game after the end); Escape closes what lies open, then leaves.
 /// </summary>
-public sealed class MathKeyboard : Component
+public sealed class MathKeyboard : Component, IKeyClaim
 {
     public mathe_game? game;
     public mathe_select? editor;

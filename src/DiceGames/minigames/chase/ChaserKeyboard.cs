@@ -7,7 +7,7 @@ namespace DiceGames;
 /// The chase game at the keyboard: the arrow keys move a cursor over the fields, jokers, panels and buttons
 /// (to the nearest one in that direction), Enter acts on it as a tap would, Space rolls, Escape leaves.
 /// </summary>
-public sealed class ChaserKeyboard : Component
+public sealed class ChaserKeyboard : Component, IKeyClaim
 {
     /// <summary>Everything the cursor can stand on, with what Enter does there.</summary>
     public readonly List<(Node node, Action act)> targets = new();

@@ -7,7 +7,7 @@ namespace DiceGames;
 /// (after the game it starts a new one), Escape closes an open page or leaves the game. The cursor shows
 /// from the first arrow key on and stays on a stone as the board shrinks.
 /// </summary>
-public sealed class ClickKeyboard : Component
+public sealed class ClickKeyboard : Component, IKeyClaim
 {
     public click_game? game;
     /// <summary>The frame drawn around the stone under the cursor.</summary>
@@ -33,6 +33,9 @@ public sealed class ClickKeyboard : Component
     }
 
     private bool page_was_open;
+
+    /// <summary>The board's keys are the game's; an open page leaves the keyboard focus its controls.</summary>
+    public NavKeys claimedKeys => pages.Any(p => p.activeInHierarchy) ? NavKeys.None : NavKeys.All;
 
     private void keys(click_game g)
     {

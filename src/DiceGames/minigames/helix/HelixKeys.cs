@@ -3,7 +3,7 @@ using Engine;
 namespace DiceGames;
 
 /// <summary>Escape leaves the helix game; once it is over, space, enter or R play again. (The arrow keys turn the tower.)</summary>
-public sealed class HelixKeys : Component
+public sealed class HelixKeys : Component, IKeyClaim
 {
     public GameManager? game;
 

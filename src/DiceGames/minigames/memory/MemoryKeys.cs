@@ -6,7 +6,7 @@ namespace DiceGames;
 /// The memory game by keyboard: the arrow keys move a frame over the squares shown, space or enter taps the
 /// square under it; once the game is over they play again; escape leaves.
 /// </summary>
-public sealed class MemoryKeys : Component
+public sealed class MemoryKeys : Component, IKeyClaim
 {
     public MemoryMaster? master;
     /// <summary>The frame that marks the square the keys act on; shown from the first arrow key on.</summary>

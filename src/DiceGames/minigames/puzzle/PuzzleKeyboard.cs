@@ -7,7 +7,7 @@ namespace DiceGames;
 /// over the buttons and Enter presses the ringed one while a number is awaited; Space (or Enter while the
 /// cup waits) throws; Escape closes the rules or leaves the game. Each key does only what a tap would do then.
 /// </summary>
-public sealed class PuzzleKeyboard : Component
+public sealed class PuzzleKeyboard : Component, IKeyClaim
 {
     private static readonly Key[] number_keys =
     {
@@ -33,6 +33,16 @@ public sealed class PuzzleKeyboard : Component
 
     // A page closed by its own Escape in this frame must not let the same key leave the game.
     private bool page_was_open;
+
+    /// <summary>An open page leaves the keyboard focus its controls; the board's keys are the game's.</summary>
+    public NavKeys claimedKeys
+    {
+        get
+        {
+            foreach (var p in pages) if (p != null && p.activeInHierarchy) return NavKeys.None;
+            return NavKeys.All;
+        }
+    }
 
     public override void Update()
     {

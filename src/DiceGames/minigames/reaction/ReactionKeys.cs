@@ -3,7 +3,7 @@ using Engine;
 namespace DiceGames;
 
 /// <summary>Escape leaves the reaction test; once it is done, space or enter plays again (during play they are the tap).</summary>
-public sealed class ReactionKeys : Component
+public sealed class ReactionKeys : Component, IKeyClaim
 {
     public Reaction? game;
 

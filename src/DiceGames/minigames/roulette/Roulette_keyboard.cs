@@ -9,7 +9,7 @@ namespace DiceGames;
 /// coin), C collects the winnings, X cashes out, Escape goes back a step. Also keeps the collect button usable only
 /// while winnings wait.
 /// </summary>
-public sealed class Roulette_keyboard : Component
+public sealed class Roulette_keyboard : Component, IKeyClaim
 {
     public Roulette_main? main;
     public Roulette_menu? menu;
@@ -22,6 +22,9 @@ public sealed class Roulette_keyboard : Component
     public int multi_spins = 5;
 
     public Feld_button? focused { get; private set; }
+
+    /// <summary>The table screen of high scores has keys of its own; everywhere else the game's keys hold.</summary>
+    public NavKeys claimedKeys => menu?.leaderboard is { activeInHierarchy: true } ? NavKeys.None : NavKeys.All;
 
     public override void Update()
     {

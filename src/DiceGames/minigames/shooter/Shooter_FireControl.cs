@@ -6,7 +6,7 @@ namespace DiceGames;
 /// The fire button and the space bar: each shot takes the next of the ship's three patterns (one, two,
 /// three shots), held down it fires again at the ship's rate. Nothing fires once the ship is gone.
 /// </summary>
-public sealed class Shooter_FireControl : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class Shooter_FireControl : Component, IPointerDownHandler, IPointerUpHandler, IKeyClaim
 {
     public Shooter_Ship? ship;
     /// <summary>The line that tells how to fire; it goes with the first shot.</summary>

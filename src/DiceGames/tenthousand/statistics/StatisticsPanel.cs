@@ -9,7 +9,7 @@ namespace DiceGames;
 /// difficulty in force and the one of fair dice. Keys: left and right choose the count, enter or space
 /// throws, escape closes.
 /// </summary>
-public sealed class StatisticsPanel : Component
+public sealed class StatisticsPanel : Component, IKeyClaim
 {
     /// <summary>The throw counts offered.</summary>
     public int[] counts = { 1000, 10000, 100000, 1000000 };
@@ -42,6 +42,9 @@ public sealed class StatisticsPanel : Component
     private StatisticsRun? shown;
 
     public bool is_open => node.activeInHierarchy;
+
+    /// <summary>Left and Right choose a row, Enter and Space throw; Tab still goes over the page's controls.</summary>
+    public NavKeys claimedKeys => NavKeys.Arrows | NavKeys.Submit;
 
     public override void Start()
     {

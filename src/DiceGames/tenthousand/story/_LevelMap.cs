@@ -8,7 +8,7 @@ namespace DiceGames;
 /// Keys: up and down (or left and right) move the choice along the road, enter or space picks it, escape
 /// closes what lies open and otherwise leaves the map.
 /// </summary>
-public sealed class _LevelMap : Component
+public sealed class _LevelMap : Component, IKeyClaim
 {
     /// <summary>A chapter just won: its stars before and after, for the map to show the step.</summary>
     public readonly record struct Win(int level, int stars_before, int stars_after);
