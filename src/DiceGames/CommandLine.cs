@@ -25,6 +25,7 @@ public static class CommandLine
             "  --screenshot FILE.png   save one frame as PNG, then quit\n" +
             "  --after SECONDS         when to take the screenshot (default 1)\n" +
             "  --tap NAME              press the button of that node once the window runs; repeatable, 0.4 s apart\n" +
+            "  --key NAME              hit a key (Tab, Down, Enter, Escape, ...) in turn with the taps; repeatable\n" +
             "  --headless --simulate VERB [ARGS...]\n" +
             "                          run a simulation without a window; ARGS go to the verb\n" +
             "  --help                  show this text\n" +
@@ -53,7 +54,7 @@ public static class CommandLine
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))
                 return Fail(out error, $"unexpected argument \"{flag}\"");
-            if (!seen.Add(flag) && flag != "--tap")
+            if (!seen.Add(flag) && flag is not ("--tap" or "--key"))
                 return Fail(out error, $"{flag} is given twice");
 
             switch (flag)
@@ -112,7 +113,15 @@ public static class CommandLine
                 {
                     if (!TakeValue(args, ref i, flag, out var v, out error)) return false;
                     if (v.Length == 0 || v.Length > 200 || v.Any(char.IsControl)) return Fail(out error, $"--tap needs a node name, not \"{v}\"");
-                    o = o with { Taps = o.Taps.Append(v).ToArray() };
+                    o = o with { Presses = o.Presses.Append(new Engine.DesktopPress(v)).ToArray() };
+                    break;
+                }
+                case "--key":
+                {
+                    if (!TakeValue(args, ref i, flag, out var v, out error)) return false;
+                    if (!Enum.TryParse<Key>(v, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key) || v.All(char.IsDigit))
+                        return Fail(out error, $"--key needs a key name (Tab, Down, Enter, Escape, ...), not \"{v}\"");
+                    o = o with { Presses = o.Presses.Append(new Engine.DesktopPress(key.ToString(), IsKey: true)).ToArray() };
                     break;
                 }
                 default:
@@ -124,7 +133,7 @@ public static class CommandLine
         if (o.Headless)
         {
             if (o.SimulateVerb == null) return Fail(out error, "--headless goes with --simulate VERB");
-            foreach (var windowFlag in new[] { "--data-dir", "--lang", "--scene", "--screenshot", "--after", "--tap" })
+            foreach (var windowFlag in new[] { "--data-dir", "--lang", "--scene", "--screenshot", "--after", "--tap", "--key" })
                 if (seen.Contains(windowFlag))
                     return Fail(out error, $"{windowFlag} is for the window; a simulation takes its options after the verb");
         }

@@ -11,9 +11,14 @@ public sealed class GameBoot : IGameBoot
     {
         Folder = "dicegames",
         Title = "Dice Games",
-        HouseAdTitle = "More dice games",
-        RewardedAdTitle = "Watch and win",
-        HouseAdBody = "Try every game of this app: tap here.",
+        HouseAdTitle = "ads.house_title",
+        RewardedAdTitle = "ads.reward_title",
+        HouseAdBody = "ads.house_body",
+        BannerText = "ads.banner",
+        AdCountdown = "ads.countdown",
+        AdThanks = "ads.thanks",
+        AdSkip = "ads.skip",
+        AdClose = "ads.close",
         HouseAdLook = HouseAdLook.Build,
     };
 

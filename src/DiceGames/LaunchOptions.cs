@@ -9,8 +9,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfterSeconds { get; init; } = CommandLine.DefaultScreenshotAfter;
-    /// <summary>Buttons to press, by node name, one after another once the window runs (for screenshots of inner pages).</summary>
-    public IReadOnlyList<string> Taps { get; init; } = Array.Empty<string>();
+    /// <summary>Buttons to press (by node name) and keys to hit, one after another once the window runs (for screenshots of inner pages).</summary>
+    public IReadOnlyList<Engine.DesktopPress> Presses { get; init; } = Array.Empty<Engine.DesktopPress>();
     public bool Headless { get; init; }
     public string? SimulateVerb { get; init; }
     public string[] SimulateArgs { get; init; } = Array.Empty<string>();

@@ -60,7 +60,7 @@ public static class Program
 
         // A person closes the ads on the desktop: watched to the end, or skipped.
         var host = new HostOptions { Game = new GameBoot(), DataDir = o.DataDir, Language = o.Language, Ads = AdBehaviour.Manual };
-        var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds, Taps = o.Taps };
+        var window = new DesktopOptions { ScreenshotPath = o.ScreenshotPath, ScreenshotAfterSeconds = o.ScreenshotAfterSeconds, Presses = o.Presses };
         return DesktopHost.Run(o.Scene ?? StartScene(_GameVersion.build_edition), host, window);
     }
 

@@ -272,7 +272,7 @@ public static class DesktopHost
             // A drawn frame read the input as it ended; a still one reads it here.
             if (!draw.drawn) Raylib.PollInputEvents();
             timer.End(draw.drawn, painter.DrawCalls);
-            PressDue(d, ref pressed);
+            PressDue(d, input, ref pressed);
 
             if (first)
             {
@@ -363,11 +363,18 @@ public static class DesktopHost
         }
     }
 
-    // A development aid: the buttons named on the command line, pressed as if tapped, 0.4 s apart.
-    private static void PressDue(DesktopOptions d, ref int pressed)
+    // A development aid: the buttons named on the command line, pressed as if tapped, and the keys, 0.4 s apart.
+    private static void PressDue(DesktopOptions d, RaylibInput input, ref int pressed)
     {
-        if (pressed >= d.Taps.Count || Time.unscaledTime < 0.4 * (pressed + 1)) return;
-        var name = d.Taps[pressed++];
+        if (pressed >= d.Presses.Count || Time.unscaledTime < 0.4 * (pressed + 1)) return;
+        var step = d.Presses[pressed++];
+        var name = step.Name;
+        if (step.IsKey)
+        {
+            if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None) input.Hit(key);
+            else Log.Warn($"--key: no key \"{name}\"");
+            return;
+        }
         var n = SceneManager.activeScene?.Find(name);
         if (n?.GetComponent<Button>() is { } b) b.onClick.Invoke();
         else if (n?.GetComponent<Toggle>() is { } t) t.isOn = !t.isOn;

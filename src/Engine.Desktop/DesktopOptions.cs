@@ -6,8 +6,8 @@ public sealed class DesktopOptions
     /// <summary>When set, the host saves one frame there as PNG after <see cref="ScreenshotAfterSeconds"/> and quits.</summary>
     public string? ScreenshotPath { get; set; }
     public double ScreenshotAfterSeconds { get; set; } = 1.0;
-    /// <summary>Buttons (by node name) pressed one after another, 0.4 s apart from the start, for screenshots of inner pages.</summary>
-    public IReadOnlyList<string> Taps { get; set; } = Array.Empty<string>();
+    /// <summary>Buttons (by node name) pressed and keys hit one after another, 0.4 s apart from the start, for screenshots of inner pages.</summary>
+    public IReadOnlyList<DesktopPress> Presses { get; set; } = Array.Empty<DesktopPress>();
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     /// <summary>The window title; null takes the app's own.</summary>

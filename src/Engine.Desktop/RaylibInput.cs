@@ -21,8 +21,19 @@ internal sealed class RaylibInput : IInputSource
 
     public IReadOnlyList<bool> TakePointerEdges() => WindowPointerEvents.installed ? WindowPointerEvents.Take() : [];
 
+    private Key hit;
+    private bool hitHeld;
+
+    /// <summary>Holds a key down for the next frame's reading (a scripted run's --key).</summary>
+    public void Hit(Key key)
+    {
+        hit = key;
+        hitHeld = true;
+    }
+
     public bool IsKeyHeld(Key key)
     {
+        if (hitHeld && key == hit) return true;
         var codes = keyMap[(int)key];
         foreach (var k in codes)
             if (Raylib.IsKeyDown(k)) return true;
@@ -31,6 +42,8 @@ internal sealed class RaylibInput : IInputSource
 
     public string TakeTypedText()
     {
+        // The last call of a frame's reading: a scripted key was held for exactly that frame.
+        hitHeld = false;
         typed.Clear();
         for (int guard = 0; guard < 256; guard++)
         {

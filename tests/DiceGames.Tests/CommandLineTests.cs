@@ -78,9 +78,19 @@ public class CommandLineTests
     [InlineData("--headless|--simulate", "--simulate needs a VERB")]
     [InlineData("--headless|--simulate|--seconds", "--simulate needs a VERB")]
     [InlineData("--data-dir|d|--headless|--simulate|soak", "--data-dir is for the window")]
+    [InlineData("--key|Bogus", "--key needs a key name")]
+    [InlineData("--key|3", "--key needs a key name")]
+    [InlineData("--key|None", "--key needs a key name")]
     public void Rejects_bad_command_lines_saying_why(string line, string fragment)
     {
         Assert.False(CommandLine.TryParse(Args(line), Scenes, out _, out var error));
         Assert.Contains(fragment, error);
+    }
+
+    [Fact]
+    public void Taps_and_keys_keep_their_order()
+    {
+        var o = Good("--tap|menu_play|--key|tab|--key|Down|--tap|menu_vs_computer");
+        Assert.Equal(new[] { new Engine.DesktopPress("menu_play"), new("Tab", true), new("Down", true), new("menu_vs_computer") }, o.Presses);
     }
 }

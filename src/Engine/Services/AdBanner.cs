@@ -106,7 +106,8 @@ public static class AdBanner
             var c = clicked;
             Ads.Post(() => c?.Invoke());
         });
-        var label = Ads.AddLabel(node, "Text", Ads.testMode ? $"Test banner ({unitId})" : "More dice games: tap to see", 44);
+        var label = Ads.AddLabel(node, "Text", Ads.testMode ? $"Test banner ({unitId})" : AppIdentity.Say(Ads.app.BannerText), 44);
+        if (!Ads.testMode) label.node.AddComponent<Line>();
         label.rectTransform.Stretch(24, 8, 24, 8);
         // Full-screen ads stay above the banner.
         node.SetAsFirstSibling();
@@ -146,5 +147,22 @@ public static class AdBanner
         position = BannerPosition.BottomCenter;
         unitId = null;
         isLoaded = isShown = false;
+    }
+
+    /// <summary>The banner's line follows a change of language while it is on screen.</summary>
+    private sealed class Line : Component
+    {
+        public override void OnEnable()
+        {
+            Localization.languageChanged += Say;
+            Say();
+        }
+
+        public override void OnDisable() => Localization.languageChanged -= Say;
+
+        private void Say()
+        {
+            if (GetComponent<Text>() is { } t) t.text = AppIdentity.Say(Ads.app.BannerText);
+        }
     }
 }

@@ -253,8 +253,10 @@ public static class Ads
     private static void UpdateCountdown(Showing s)
     {
         float left = Remaining(s);
-        s.countdown.text = left > 0 ? $"Ad ends in {(int)MathF.Ceiling(left)} s" : "Thanks for watching";
-        s.closeLabel.text = left > 0 ? "Skip" : "Close";
+        s.countdown.text = left > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, AppIdentity.Say(identity.AdCountdown), (int)MathF.Ceiling(left))
+            : AppIdentity.Say(identity.AdThanks);
+        s.closeLabel.text = AppIdentity.Say(left > 0 ? identity.AdSkip : identity.AdClose);
     }
 
     /// <summary>Runs a callback at the next ad step.</summary>
@@ -380,9 +382,9 @@ public static class Ads
             var s = showing;
             if (s != null && s.root == root) Post(() => s.listener?.OnShowClick(s.unitId));
         });
-        var title = AddLabel(panel, "Title", IsRewardedUnit(unitId) ? identity.RewardedAdTitle : identity.HouseAdTitle, 88, FontStyle.Bold);
+        var title = AddLabel(panel, "Title", AppIdentity.Say(IsRewardedUnit(unitId) ? identity.RewardedAdTitle : identity.HouseAdTitle), 88, FontStyle.Bold);
         title.rectTransform.Place(0.5f, 1f, 0, -180, 800, 200);
-        var body = AddLabel(panel, "Body", testMode ? $"Test ad ({unitId})" : identity.HouseAdBody, 52);
+        var body = AddLabel(panel, "Body", testMode ? $"Test ad ({unitId})" : AppIdentity.Say(identity.HouseAdBody), 52);
         body.rectTransform.Place(0.5f, 0.5f, 0, 40, 800, 420);
         countdown = AddLabel(panel, "Countdown", "", 48);
         countdown.rectTransform.Place(0.5f, 0f, 0, 140, 800, 120);
@@ -394,12 +396,15 @@ public static class Ads
         {
             if (showing != null && showing.root == root) Close();
         });
-        closeLabel = AddLabel(close, "Text", "Skip", 44, FontStyle.Bold);
+        closeLabel = AddLabel(close, "Text", AppIdentity.Say(identity.AdSkip), 44, FontStyle.Bold);
         closeLabel.rectTransform.Stretch(8, 8, 8, 8);
         return root;
     }
 
     private static AppIdentity identity = AppIdentity.Default;
+
+    /// <summary>The app's identity as the session gave it (the banner reads its line there).</summary>
+    internal static AppIdentity app => identity;
 
     /// <summary>What holds the game still while a full-screen ad is up.</summary>
     private sealed class FullScreenAd

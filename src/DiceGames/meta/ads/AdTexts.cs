@@ -18,6 +18,14 @@ public static class AdTexts
         ["ads.ok"] = "OK",
         ["ads.back"] = "Back",
         ["ads.house_reward"] = "Watch to the end and a power-up is yours.",
+        ["ads.house_title"] = "More dice games",
+        ["ads.reward_title"] = "Watch and win",
+        ["ads.house_body"] = "Try every game of this app: tap here.",
+        ["ads.banner"] = "More dice games: tap to see",
+        ["ads.countdown"] = "Ad ends in {0} s",
+        ["ads.thanks"] = "Thanks for watching",
+        ["ads.skip"] = "Skip",
+        ["ads.close"] = "Close",
     };
 
     public static readonly IReadOnlyDictionary<string, string> German = new Dictionary<string, string>
@@ -35,6 +43,14 @@ public static class AdTexts
         ["ads.ok"] = "OK",
         ["ads.back"] = "Zurück",
         ["ads.house_reward"] = "Schau bis zum Ende, und ein Power-up gehört dir.",
+        ["ads.house_title"] = "Mehr Würfelspiele",
+        ["ads.reward_title"] = "Anschauen und gewinnen",
+        ["ads.house_body"] = "Probiere jedes Spiel dieser App: hier tippen.",
+        ["ads.banner"] = "Mehr Würfelspiele: hier tippen",
+        ["ads.countdown"] = "Werbung endet in {0} s",
+        ["ads.thanks"] = "Danke fürs Zuschauen",
+        ["ads.skip"] = "Überspringen",
+        ["ads.close"] = "Schließen",
     };
 
     public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>
@@ -52,6 +68,14 @@ public static class AdTexts
         ["ads.ok"] = "OK",
         ["ads.back"] = "Volver",
         ["ads.house_reward"] = "Míralo hasta el final y tendrás una mejora.",
+        ["ads.house_title"] = "Más juegos de dados",
+        ["ads.reward_title"] = "Mira y gana",
+        ["ads.house_body"] = "Prueba todos los juegos de esta app: toca aquí.",
+        ["ads.banner"] = "Más juegos de dados: toca para verlos",
+        ["ads.countdown"] = "El anuncio termina en {0} s",
+        ["ads.thanks"] = "Gracias por mirar",
+        ["ads.skip"] = "Saltar",
+        ["ads.close"] = "Cerrar",
     };
 
     // After the three tables: static fields initialise in the order they are written.

@@ -38,10 +38,10 @@ public static class HouseAdLook
         mascot.rect.localRotation = -8;
 
         var identity = GameBoot.App;
-        var title = MenuKit.Plain(card, "Title", r.rewarded ? identity.RewardedAdTitle : identity.HouseAdTitle, 84, MiniGameKit.TileText,
+        var title = MenuKit.Plain(card, "Title", AppIdentity.Say(r.rewarded ? identity.RewardedAdTitle : identity.HouseAdTitle), 84, MiniGameKit.TileText,
             style: FontStyle.Bold);
         title.rectTransform.Place(0.5f, 1, 0, -520, 820, 120);
-        string body = r.testMode ? $"Test ad ({r.unitId})" : r.rewarded ? Localization.Get("ads.house_reward") : identity.HouseAdBody;
+        string body = r.testMode ? $"Test ad ({r.unitId})" : r.rewarded ? Localization.Get("ads.house_reward") : AppIdentity.Say(identity.HouseAdBody);
         var text = MenuKit.Plain(card, "Body", body, 52, MiniGameKit.Muted);
         text.rectTransform.Place(0.5f, 1, 0, -700, 800, 220);
 
@@ -64,7 +64,7 @@ public static class HouseAdLook
         close.rect.Place(1, 1, -120, -120, 190, 190);
         close.AddComponent<Button>().onClick.AddListener(r.close);
         Ui.Picture(close, "edge", Art.Ring(256, 10), Color.white.WithAlpha(0.5f)).rect.Stretch();
-        var closeLabel = MenuKit.Plain(close, "Text", "Skip", 44, Color.white, style: FontStyle.Bold);
+        var closeLabel = MenuKit.Plain(close, "Text", AppIdentity.Say(identity.AdSkip), 44, Color.white, style: FontStyle.Bold);
         closeLabel.rectTransform.Stretch(14, 14, 14, 14);
         return new HouseAd(root, countdown, closeLabel);
     }

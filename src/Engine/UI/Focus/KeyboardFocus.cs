@@ -224,6 +224,8 @@ public static class KeyboardFocus
             gapAlong = dir.Y > 0 ? to.Y - from.YMax : from.Y - to.YMax;
             gapAcross = Math.Max(0, Math.Max(to.X - from.XMax, from.X - to.XMax));
         }
+        // A control off the focus's row (or column) counts only when it lies wholly beyond the focus's edge.
+        if (gapAcross > 0 && gapAlong < -1f) return float.MaxValue;
         float centreAcross = dir.X != 0 ? MathF.Abs(tc.Y - fc.Y) : MathF.Abs(tc.X - fc.X);
         return Math.Max(0, gapAlong) + 2 * gapAcross + 0.05f * centreAcross;
     }
