@@ -17,8 +17,8 @@ public class AdvertisingTests
         ads.AddComponent<Werbung>();
     });
 
-    private static HeadlessHost Start(AdBehaviour behaviour, bool showBanner = false)
-        => HeadlessHost.Start("ads", new HostOptions { Game = AdScene(showBanner), Ads = behaviour, Seed = 1 });
+    private static HeadlessHost Start(AdBehaviour behaviour, bool showBanner = false, string? language = null)
+        => HeadlessHost.Start("ads", new HostOptions { Game = AdScene(showBanner), Ads = behaviour, Seed = 1, Language = language });
 
     [Fact]
     public void The_video_is_loaded_at_scene_start_and_again_after_every_show()
@@ -70,5 +70,33 @@ public class AdvertisingTests
         banner.HideBannerAd();
         Assert.False(AdBanner.isShown);
         Assert.True(AdBanner.isLoaded);
+    }
+
+    [Theory]
+    [InlineData("English", "More dice games: tap to see", "Ad ends in 5 s", "Skip", "Close")]
+    [InlineData("German", "Mehr Würfelspiele: hier tippen", "Werbung endet in 5 s", "Überspringen", "Schließen")]
+    [InlineData("Spanish", "Más juegos de dados: toca para verlos", "El anuncio termina en 5 s", "Saltar", "Cerrar")]
+    public void The_ads_speak_the_players_language_and_a_video_closes_by_escape(string language, string banner, string countdown, string skip, string close)
+    {
+        using var host = Start(AdBehaviour.Manual, showBanner: true, language: language);
+        ZelkBannerAd.me!.LoadBanner();
+        host.Step(3);
+        Assert.Equal(banner, AdBanner.strip!.Find("Text")!.GetComponent<Text>()!.text);
+        var other = language == "English" ? "German" : "English";
+        Localization.SetLanguage(other, store: false);
+        Assert.NotEqual(banner, AdBanner.strip!.Find("Text")!.GetComponent<Text>()!.text);
+        Localization.SetLanguage(language, store: false);
+        Assert.Equal(banner, AdBanner.strip!.Find("Text")!.GetComponent<Text>()!.text);
+
+        var video = ZelkVideoAd.me!;
+        video.ShowAd();
+        host.Step();
+        var label = Ads.closeControl!.Find("Text")!.GetComponent<Text>()!;
+        Assert.Equal(skip, label.text);
+        Assert.Equal(countdown, Ads.overlay!.FindDeep("Countdown")!.GetComponent<Text>()!.text);
+        host.Advance(Ads.interstitialSeconds + 0.2);
+        Assert.Equal(close, label.text);
+        host.Key(Key.Escape);
+        Assert.False(Ads.isShowing);
     }
 }
