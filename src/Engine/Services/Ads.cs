@@ -54,7 +54,7 @@ public static class Ads
     public static int shownCount { get; private set; }
 
     public static bool isShowing => showing != null;
-    /// <summary>Keys belong to the ad on screen (its close key), not to the screen under it.</summary>
+    /// <summary>Keys belong to the ad on screen (its close keys, see <see cref="TakeKeys"/>), not to the screen under it.</summary>
     public static bool keysTaken => showing != null;
     public static string? showingUnit => showing?.unitId;
     /// <summary>The house ad's root node while one is on screen.</summary>
@@ -281,13 +281,6 @@ public static class Ads
         if (s.root.destroyed) { Interrupted("its screen was removed"); return; }
         UpdateCountdown(s);
         bool later = Time.frameCount > s.openedFrame;
-        // The back key is the close control, so an ad never holds a keyboard player; the screen under the
-        // ad ran before this step and ignored the key (see keysTaken).
-        if (later && Input.GetKeyDown(Key.Escape))
-        {
-            Close();
-            return;
-        }
         switch (behaviour)
         {
             case AdBehaviour.CloseAtOnce when later: Finish(AdResult.Completed); break;
