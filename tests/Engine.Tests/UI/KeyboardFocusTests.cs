@@ -261,7 +261,7 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void A_focused_control_in_a_scroll_view_is_scrolled_into_view()
+    public void A_focused_control_in_a_scroll_view_is_scrolled_into_view_and_the_views_own_controls_come_first()
     {
         ScrollRect? scroll = null;
         var host = TestBoot.Run(s =>
@@ -286,6 +286,8 @@ public class KeyboardFocusTests
                 row.AddComponent<Image>();
                 row.AddComponent<Button>();
             }
+            // Below the view, nearer than most rows hidden under its foot.
+            TestBoot.Box(c, "after", 0, -420, 600, 140).AddComponent<Button>();
         });
         using var _ = host;
         host.Key(Key.Down);
@@ -296,8 +298,19 @@ public class KeyboardFocusTests
         Assert.InRange(row.Y, view.Y - 0.5f, view.YMax);
         Assert.InRange(row.YMax, view.Y, view.YMax + 0.5f);
         Assert.True(scroll!.verticalNormalizedPosition < 1f);
+        for (int i = 0; i < 8; i++) host.Key(Key.Down);
+        Assert.Equal("row19", Focused);
+        Assert.True(scroll.verticalNormalizedPosition > 0);
+        // Past the last row the view scrolls on to its foot, and only then does the focus leave it.
+        host.Key(Key.Down);
+        Assert.Equal("row19", Focused);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+        host.Key(Key.Down);
+        Assert.Equal("after", Focused);
+        host.Key(Key.Up);
+        Assert.Equal("row19", Focused);
         // Wrapping round brings the top back.
-        for (int i = 0; i < 9; i++) host.Key(Key.Tab);
+        for (int i = 0; i < 2; i++) host.Key(Key.Tab);
         Assert.Equal("row0", Focused);
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
     }

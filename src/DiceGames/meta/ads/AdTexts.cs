@@ -49,8 +49,8 @@ public static class AdTexts
         ["ads.banner"] = "Mehr Würfelspiele: hier tippen",
         ["ads.countdown"] = "Werbung endet in {0} s",
         ["ads.thanks"] = "Danke fürs Zuschauen",
-        ["ads.skip"] = "Überspringen",
-        ["ads.close"] = "Schließen",
+        ["ads.skip"] = "Weiter",
+        ["ads.close"] = "Fertig",
     };
 
     public static readonly IReadOnlyDictionary<string, string> Spanish = new Dictionary<string, string>

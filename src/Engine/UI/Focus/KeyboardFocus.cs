@@ -8,7 +8,8 @@ namespace Engine;
 /// control that way, Tab and Shift+Tab go in reading order (rows top to bottom, each left to right), Enter
 /// and Space press the focused control; a focused control that uses an arrow itself (a slider along its
 /// axis, an open drop-down) gets it. The first navigation key shows the ring on the focus without moving
-/// it; the mouse hides the ring, and what it points at or presses becomes the focus. Keys a screen claims
+/// it; the mouse hides the ring, and what it points at or presses becomes the focus. A focused control in a
+/// scroll view is scrolled into view; past the view's last control the arrow scrolls the view on. Keys a screen claims
 /// for itself (<see cref="IKeyClaim"/>) and every key while a text field is being edited are left alone;
 /// a key the focus used is spent (<see cref="Input.Use"/>), so nothing under it acts on it again.
 /// </summary>
@@ -186,18 +187,35 @@ public static class KeyboardFocus
             return;
         }
         if (focused.MoveWithKey(dir)) return;
-        var from = Bounds(focused.node);
+        // Inside a scroll view the view's own controls come first; past its last one the view scrolls on to
+        // its foot (or top) before the focus leaves it.
+        var view = ScrollOf(focused.node);
+        Gather(scene, trap);
+        var best = Nearest(focused, dir, view, sameView: true);
+        if (best == null && view != null && dir.Y != 0 && view.vertical && CanScroll(view, dir.Y))
+        {
+            view.OnScroll(dir.Y);
+            return;
+        }
+        best ??= Nearest(focused, dir, view, sameView: false);
+        if (best != null) Focus(best);
+    }
+
+    private static bool CanScroll(ScrollRect view, float up)
+        => up > 0 ? view.verticalNormalizedPosition < 0.999f : view.verticalNormalizedPosition > 0.001f;
+
+    private static Selectable? Nearest(Selectable from, Vector2 dir, ScrollRect? view, bool sameView)
+    {
+        var f = Bounds(from.node);
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        Gather(scene, trap);
         foreach (var s in candidates)
         {
-            if (s == focused) continue;
-            var r = Bounds(s.node);
-            float score = Score(from, r, dir);
+            if (s == from || (sameView && (view == null || ScrollOf(s.node) != view))) continue;
+            float score = Score(f, Bounds(s.node), dir);
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best != null) Focus(best);
+        return best;
     }
 
     /// <summary>

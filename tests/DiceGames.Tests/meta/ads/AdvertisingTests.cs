@@ -74,7 +74,7 @@ public class AdvertisingTests
 
     [Theory]
     [InlineData("English", "More dice games: tap to see", "Ad ends in 5 s", "Skip", "Close")]
-    [InlineData("German", "Mehr Würfelspiele: hier tippen", "Werbung endet in 5 s", "Überspringen", "Schließen")]
+    [InlineData("German", "Mehr Würfelspiele: hier tippen", "Werbung endet in 5 s", "Weiter", "Fertig")]
     [InlineData("Spanish", "Más juegos de dados: toca para verlos", "El anuncio termina en 5 s", "Saltar", "Cerrar")]
     public void The_ads_speak_the_players_language_and_a_video_closes_by_escape(string language, string banner, string countdown, string skip, string close)
     {
