@@ -242,6 +242,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         if (maxX < minX) minX = maxX = size.X / 2;
         if (maxY < minY) minY = maxY = size.Y / 2;
         int serial = m?.throw_serial ?? 0;
+        if (maxY - minY <= SpotDistance && FreeLane(minX, maxX, serial) is { } lane) return Keep(lane, Rng.Range(minY, maxY), serial);
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -264,6 +265,46 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
                 if (d > best) { best = d; bx = x; by = y; }
             }
         return Keep(bx, by, serial);
+    }
+
+    /// <summary>
+    /// On a table too shallow for one die to lie above another (the Yatzi table beside the coach's bar), random
+    /// draws seldom find five spots apart and the roomiest spot then lands dice on each other. The throw's
+    /// dice take lanes across the table instead, at least SpotDistance apart, one die a lane, each a free lane
+    /// at random; the spots of dice kept in the slots are left out, as those dice stay there until the turn ends.
+    /// </summary>
+    private float? FreeLane(float minX, float maxX, int serial)
+    {
+        int lanes = (int)MathF.Floor((maxX - minX) / SpotDistance) + 1;
+        if (lanes < 2) return null;
+        float step = (maxX - minX) / (lanes - 1);
+        Span<bool> taken = stackalloc bool[lanes];
+        foreach (var o in OtherDice())
+        {
+            if (o is not _DiceObject_2D { spot_serial: var s } flat || s != serial || flat.myID == myID) continue;
+            taken[Math.Clamp((int)MathF.Round((flat.dice_location.X - minX) / step), 0, lanes - 1)] = true;
+        }
+        int free = 0;
+        foreach (bool t in taken) if (!t) free++;
+        if (free == 0) return null;
+        int pick = Rng.Range(0, free);
+        for (int i = 0; i < lanes; i++)
+            if (!taken[i] && pick-- == 0) return minX + i * step;
+        return null;
+    }
+
+    private IEnumerable<_DiceObject> OtherDice()
+    {
+        if (DiceAnimationControllers.active_dice is { } records)
+        {
+            foreach (var r in records)
+                if (r?.wuerfel is { } o) yield return o;
+        }
+        else if (M is { } m)
+        {
+            foreach (var o in m.dice)
+                if (o != null) yield return o;
+        }
     }
 
     private Vector3 Keep(float x, float y, int serial)

@@ -256,6 +256,28 @@ public class FlatDiceTests
         Assert.Contains(t.host.Log, e => e.Message.Contains("too small"));
     }
 
+    /// <summary>The Yatzi table with the coach's bar at its foot: too shallow for one die above another.</summary>
+    [Fact]
+    public void On_a_shallow_table_the_thrown_dice_never_land_on_each_other()
+    {
+        using var t = new FlatTable("yatzi", width: 824, height: 286, count: 5);
+        for (int turn = 0; turn < 12; turn++)
+        {
+            t.NewTurn();
+            for (int throwNo = 0; throwNo < 3; throwNo++)
+            {
+                t.Throw();
+                var thrown = Enumerable.Range(0, 5).Where(i => t.dice_data[i].state != Status.blocked_final).ToList();
+                Assert.Equal(thrown.Count, t.ctl.rests.Count);
+                AssertSpotsApart(t, thrown);
+                // Set aside one die more, a different one each turn.
+                if (throwNo < 2) t.dice_data[(turn + throwNo) % 5].block_a_dice();
+                t.host.Advance(0.5);
+            }
+        }
+        Assert.DoesNotContain(t.host.Log, e => e.Message.Contains("too small"));
+    }
+
     [Fact]
     public void Taps_on_flying_or_kept_dice_change_nothing()
     {

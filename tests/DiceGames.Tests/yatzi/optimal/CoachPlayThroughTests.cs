@@ -176,6 +176,8 @@ public class CoachPlayThroughTests
         Assert.True(coach.lost[0] > 0, "the player's own choices cost nothing");
         ScreenCheck.Clean(host, "end");
         Assert.Empty(host.Log.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        // The table beside the bar still holds every throw's dice apart.
+        Assert.DoesNotContain(host.Log, e => e.Message.Contains("too small"));
         // No high score and no entry in the table of scores (reading a table that is not there complains).
         Assert.False(host.Prefs.HasKey(YatziMaster.HighscoreKey));
         Assert.Empty(Zelk_LB_Manager.LoadLeaderboardData() ?? Array.Empty<Zelk_LB_Data>());
