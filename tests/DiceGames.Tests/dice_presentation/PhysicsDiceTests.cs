@@ -394,4 +394,29 @@ public class PhysicsDiceTests
             }
         }
     }
+
+    /// <summary>A die at rest against the far wall shows all of its top face below the turn's plate, which lies over the tray's far edge.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_die_against_the_far_wall_shows_its_top_face_clear_of_the_turn_plate(int side)
+    {
+        using var t = new PhysicsTable();
+        t.host.Advance(1);
+        var o = t.Die(0);
+        // The felt reaches 4.8 to either side and 2.6 ahead; the die lies in the far corners or the middle.
+        t.Lay(o, 6, new Vector3(side * (4.8f - DiceTable3D.Die / 2), DiceTable3D.Die / 2, 2.6f - DiceTable3D.Die / 2));
+        t.host.Step();
+        var plate = UI_elements.me!._2019_count!;
+        var corners = plate.rect.GetWorldCorners().Select(c => Canvas.ScreenPointOf(plate, c)).ToArray();
+        float plateBottom = corners.Min(c => c.Y);
+        var b = o.node.GetComponentsInChildren<MeshRenderer>(includeInactive: false).First().bounds;
+        for (int k = 0; k < 4; k++)
+        {
+            var top = new Vector3(b.center.X + b.extents.X * ((k & 1) == 0 ? -1 : 1), b.center.Y + b.extents.Y, b.center.Z + b.extents.Z * ((k & 2) == 0 ? -1 : 1));
+            var s = t.m.pick_camera!.WorldToScreenPoint(top);
+            Assert.True(s.Y < plateBottom, $"a corner of the top face at {s.Y:0} lies under the plate, whose foot is at {plateBottom:0}");
+        }
+    }
 }

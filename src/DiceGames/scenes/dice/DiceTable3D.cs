@@ -78,8 +78,9 @@ public static class DiceTable3D
         scene.AddRoot(world);
         world.SetActive(false);
 
-        // Camera and its poses: zoomed out over the whole tray, zoomed in over the felt.
-        var camNode = Part(world, "camera_3D", new Vector3(0, 33, -10.5f));
+        // Camera and its poses: zoomed out over the whole tray, zoomed in over the felt. Zoomed out, the far
+        // wall lies low enough that a die against it shows its top face below the turn's plate.
+        var camNode = Part(world, "camera_3D", new Vector3(0, 33, -9.7f));
         camNode.transform.localEulerAngles = new Vector3(72f, 0, 0);
         var cam = camNode.AddComponent<Camera3D>();
         cam.fieldOfView = 31;
