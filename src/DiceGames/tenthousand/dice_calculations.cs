@@ -168,20 +168,38 @@ public sealed class dice_calculations
         // (bit 0 for a face no die has), which the completeness proof reads after the marks.
         ref int weight = ref MemoryMarshal.GetReference(ThrowTable.Weight);
         int key = 0, unscored = 0;
-        bool faceless = false;
-        for (int i = 0; i < all.Length; i++)
+        if (status == Status.blocked_final)
         {
-            var d = all[i];
-            if (d == null) continue;
-            var state = d.state;
-            int v = d.dice_value;
-            int face = (uint)(v - 1) <= 5u ? v : 0;
-            if (state != Status.blocked_final) unscored |= (d.has_made_points ? 0 : 1) << face;
-            if (status == Status.blocked_final ? state == Status.blocked_final : status != Status.blocked_now || state != Status.blocked_now) continue;
-            faceless |= face == 0;
-            key += Unsafe.Add(ref weight, face);
+            // The common case, a whole throw: the dice gathered are the ones whose faces the proof reads.
+            for (int i = 0; i < all.Length; i++)
+            {
+                var d = all[i];
+                if (d == null || d.state == Status.blocked_final) continue;
+                int v = d.dice_value;
+                int face = (uint)(v - 1) <= 5u ? v : 0;
+                unscored |= (d.has_made_points ? 0 : 1) << face;
+                key += Unsafe.Add(ref weight, face);
+            }
         }
-        if (faceless) ignore_values(status);
+        else
+        {
+            for (int i = 0; i < all.Length; i++)
+            {
+                var d = all[i];
+                if (d == null) continue;
+                var state = d.state;
+                int v = d.dice_value;
+                int face = (uint)(v - 1) <= 5u ? v : 0;
+                if (state != Status.blocked_final) unscored |= (d.has_made_points ? 0 : 1) << face;
+                if (status != Status.blocked_now || state != Status.blocked_now) continue;
+                key += Unsafe.Add(ref weight, face);
+            }
+        }
+        if (key >= ThrowTable.Faceless)
+        {
+            ignore_values(status);
+            key &= ThrowTable.Faceless - 1;
+        }
         return apply(in t[key], mark_dice, unscored);
     }
 
@@ -220,6 +238,8 @@ public sealed class dice_calculations
     }
 
     /// <summary>The effects of an outcome on the counters, the limit, the dice and the proof, in the game's order.</summary>
+    // Inlined: the call and its saved registers cost a third of an evaluation.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int apply(in ThrowOutcome o, bool mark_dice, int unscored)
     {
         Stat_Three += o.stat_three;
@@ -229,12 +249,12 @@ public sealed class dice_calculations
         stat_small_street += o.stat_small_street;
         Stat_big_street += o.stat_big_street;
         Stat_pasch3 += o.stat_pasch3;
-        if (o.limitFace != 0)
-        {
-            more_than_one_dice_selectable = true;
-            more_than_once_dicevalue = o.limitFace;
-            more_than_one_max = 1;
-        }
+        // Random throws make the branches of this method unforeseeable: what can be is chosen without one.
+        int limit = o.limitFace;
+        bool limited = limit != 0;
+        more_than_one_dice_selectable |= limited;
+        more_than_once_dicevalue = limited ? limit : more_than_once_dicevalue;
+        more_than_one_max = limited ? 1 : more_than_one_max;
         var e = o.effects;
         var marking = mark_dice ? ThrowOutcome.Effects.ProvesWhenMarking | ThrowOutcome.Effects.AllScoreWhenMarking : 0;
         bool proves = (e & (ThrowOutcome.Effects.ProvesAlways | (marking & ThrowOutcome.Effects.ProvesWhenMarking))) != 0;
@@ -257,20 +277,20 @@ public sealed class dice_calculations
                 more_than_one_dice_selectable = false;
             }
         }
-        if ((e & ThrowOutcome.Effects.Counts) != 0 && profile_counts()) count_profile(in o, mark_dice);
+        // The profile counts once a throw, at its marking evaluation.
+        if (mark_dice && profile_counts() && (e & ThrowOutcome.Effects.Counts) != 0) count_profile(in o);
         if ((e & ThrowOutcome.Effects.GroupIgnored) != 0) ignore_groups();
 
         // Completeness and the proof rule switch; a street ends the evaluation before them.
-        if ((e & ThrowOutcome.Effects.Final) == 0)
-            proves |= (!more_than_one_dice_selectable & unscored == 0) | settings.need_to_proof == 0;
-        if (proves) setBewiesen();
+        bool complete = (!more_than_one_dice_selectable & unscored == 0) | settings.need_to_proof == 0;
+        proves |= ((e & ThrowOutcome.Effects.Final) == 0) & complete;
+        bewiesen |= proves;
+        if (!detached && DiceControllers.tenthousand is { } shown && proves) shown.show_proven(true);
         return o.points;
     }
 
-    private void count_profile(in ThrowOutcome o, bool mark_dice)
+    private void count_profile(in ThrowOutcome o)
     {
-        // Once a throw: at its own (marking) evaluation only.
-        if (!mark_dice) return;
         if (o.Has(ThrowOutcome.Effects.CountsStreetWhenMarking)) profile.Pref_increase("Street");
         if (o.Has(ThrowOutcome.Effects.Counts3Pair)) profile.Pref_increase("3pair");
         if (o.Has(ThrowOutcome.Effects.Counts2Triples)) profile.Pref_increase("2triples");

@@ -14,8 +14,11 @@ public sealed class ThrowTable
     public const int MaxDice = 6;
     public const int KeyCount = 6 * 16807 + 1;
 
-    /// <summary>What a die of each face adds to the key (index 0, a face no die has, adds nothing).</summary>
-    public static ReadOnlySpan<int> Weight => [0, 1, 7, 49, 343, 2401, 16807];
+    /// <summary>What a die of each face adds to a key; index 0, a face no die has, adds <see cref="Faceless"/>.</summary>
+    public static ReadOnlySpan<int> Weight => [Faceless, 1, 7, 49, 343, 2401, 16807];
+
+    /// <summary>Added for each die without a valid face: a sum at or above it holds one, the rest is the key.</summary>
+    public const int Faceless = 1 << 24;
 
     private static readonly ushort[] index = new ushort[KeyCount];
     private static readonly byte[][] countsOfSet = EnumerateSets();
