@@ -60,7 +60,7 @@ public sealed class yatzi_menu : Component
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || EventSystem.isEditingText) return;
+        if (!Input.GetKeyDown(Key.Escape) || EventSystem.isEditingText || Ads.keysTaken) return;
         // The table's page takes Escape itself; the key that closed it goes no further.
         if (stats_closed_at == Time.frameCount || shown(panel_stats)) return;
         if (!shown(panel_menu))

@@ -257,6 +257,8 @@ public class StoryAndItemsScreenWalkTests
         host.Tap("present_button");
         host.Step(2);
         Assert.Equal("Rewarded_Android", Ads.showingUnit);
+        // The card's heading is in the language of the line under it.
+        if (language != "English") Assert.NotEqual("Watch and win", Ads.overlay!.FindDeep("Title")!.GetComponent<Text>()!.text);
         host.Advance(Ads.rewardedSeconds + 0.2);
         CloseAd();
         Until(() => host.Find("panel_reward").activeInHierarchy, 2, "the reward did not show");

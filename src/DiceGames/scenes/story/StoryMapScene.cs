@@ -289,10 +289,11 @@ public static class StoryMapScene
         map.win_cond_text = goal;
 
         var note = MenuKit.Label(card, "goal_note", "story.goal_note", 44, CardMuted);
-        note.rectTransform.Place(0.5f, 1, 0, -610, 820, 180);
+        note.rectTransform.Place(0.5f, 1, 0, -598, 820, 170);
 
         var play = Ui.Button(card, "goal_play", "", map.loadinglevel, PlayGreen, Color.white, 60);
-        play.node.rect.Place(0.5f, 0, 0, 250, 600, 150);
+        // Clear of the note, which takes three lines in German and Spanish.
+        play.node.rect.Place(0.5f, 0, 0, 234, 600, 150);
         Localized.Bind(play.node.Find("Text")!.GetComponent<Text>()!, "story.start");
         var later = Ui.Button(card, "goal_close", "", map.close_level, Look.Button, Look.ButtonText, 48);
         later.node.rect.Place(0.5f, 0, 0, 90, 420, 124);
