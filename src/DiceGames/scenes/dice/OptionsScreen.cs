@@ -386,8 +386,8 @@ public static class OptionsScreen
     }
 
     /// <summary>
-    /// Each time the page opens: from the top, with the running game's switches as they are. The arrow keys
-    /// scroll it as a wheel's notch does, Home and End go to its top and foot.
+    /// Each time the page opens: from the top, with the running game's switches as they are. Home and End go to
+    /// its top and foot; an arrow the keyboard focus has not spent scrolls it as a wheel's notch does.
     /// </summary>
     private sealed class OnShow : Component
     {
