@@ -66,6 +66,8 @@ public static class KeyboardFocus
             ListKeys(open);
             return;
         }
+        // Claims may ask the hit test: nothing is asked on a frame without a navigation key or a ring.
+        if (!ringVisible && !AnyNavigationKey()) return;
         var trap = FocusTrap.Topmost;
         var claimed = Claimed(scene, trap);
         if (claimed == NavKeys.All)
@@ -139,6 +141,13 @@ public static class KeyboardFocus
 
     private static bool Down(Key k) => Input.GetKeyDown(k);
 
+    private static bool AnyNavigationKey()
+    {
+        if (Down(Key.Tab) || Down(Key.Enter) || Down(Key.Space)) return true;
+        foreach (var (key, _) in Arrows) if (Down(key)) return true;
+        return false;
+    }
+
     private static void Spend(Key k)
     {
         if (Input.GetKeyDown(k)) Input.Use(k);
@@ -150,7 +159,8 @@ public static class KeyboardFocus
         var p = Input.mousePosition;
         bool moved = !float.IsNaN(lastPointer.X) && Vector2.DistanceSquared(p, lastPointer) > 0.25f;
         lastPointer = p;
-        if (!moved && Input.pointerEdges.Count == 0) return;
+        // A release alone moves nothing: what a press opened is not taken as pointed at.
+        if (!moved && !Input.GetMouseButtonDown(0)) return;
         ringVisible = false;
         var hit = EventSystem.Raycast(p);
         for (var n = hit; n != null; n = n.parent)
