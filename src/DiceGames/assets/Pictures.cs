@@ -36,7 +36,12 @@ public static class Pictures
     });
 
     /// <summary>The proof indicator: a green shield with a tick when the throw is proven, a grey one when not.</summary>
-    public static Sprite Proof(bool on) => Art.Cached(on ? "pic_proof_on" : "pic_proof_off", () =>
+    // Shown at every evaluation: the two pictures' recipes are made once, not a closure per call.
+    private static readonly Func<Sprite> proofOn = () => DrawProof(true), proofOff = () => DrawProof(false);
+
+    public static Sprite Proof(bool on) => on ? Art.Cached("pic_proof_on", proofOn) : Art.Cached("pic_proof_off", proofOff);
+
+    private static Sprite DrawProof(bool on)
     {
         using var r = New();
         var shield = Icons.ShieldShape().Scale(0.9f, 0.9f, 64, 64);
@@ -48,7 +53,7 @@ public static class Pictures
         Gloss(r, shield);
         Glyph(r, Icons.Glyph(Icon.Check), 0.5f, on ? 1f : 0.55f, dy: 2);
         return r.ToSprite(on ? "pic_proof_on" : "pic_proof_off");
-    });
+    }
 
     /// <summary>A gold star (filled) or a dim star with a light outline (empty), for chapter ratings.</summary>
     public static Sprite Star(bool filled) => Art.Cached(filled ? "pic_star" : "pic_star_empty", () =>

@@ -34,6 +34,12 @@ public sealed partial class dice_script
     public static string clock_text(float t)
     {
         int s = whole_seconds(t);
-        return (s / 59).ToString("00") + ":" + (s % 59).ToString("00");
+        // The clock shows a new text every second: the texts of the first hour and a half are made once.
+        if ((uint)s < (uint)clock_texts.Length) return clock_texts[s] ??= format_clock(s);
+        return format_clock(s);
     }
+
+    private static readonly string?[] clock_texts = new string?[100 * 59];
+
+    private static string format_clock(int s) => (s / 59).ToString("00") + ":" + (s % 59).ToString("00");
 }

@@ -263,11 +263,16 @@ public sealed partial class dice_script
     private void mark_all_dice()
     {
         UI_elements.me?.mark_button?.SetActive(false);
-        var picked = new List<dice>(6);
+        // The dice in face order, picked before any is selected (a selection changes their states).
+        Span<int> picked = stackalloc int[dice_data.Length];
+        int n = 0;
         for (int v = 1; v <= 6; v++)
-            foreach (var d in dice_data)
+            for (int i = 0; i < dice_data.Length; i++)
+            {
+                var d = dice_data[i];
                 // Dice already aside in this throw stay there; a tap would take them back.
-                if (d.dice_value == v && d.has_made_points && d.state == DStatus.selectable) picked.Add(d);
-        foreach (var d in picked) d.select();
+                if (d.dice_value == v && d.has_made_points && d.state == DStatus.selectable) picked[n++] = i;
+            }
+        foreach (int i in picked[..n]) dice_data[i].select();
     }
 }
