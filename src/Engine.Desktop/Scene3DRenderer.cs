@@ -202,7 +202,16 @@ internal sealed class Scene3DRenderer : IDisposable
         bool shadows = false;
         float bias = 0.001f, texel = 1f / ShadowSize;
         if (light != null && light.shadows && shadowOk && litOk)
+        {
             shadows = ShadowPass(light, out lightVP, out bias, out texel);
+            // The map was drawn with the light's matrices, its own viewport and the depth test on: the
+            // cameras' background rectangles below are drawn in window space, and with the light's state they
+            // landed askew and wrote depth, hiding a slanted wedge of the tray and its dice while dice moved.
+            Rlgl.DisableDepthTest();
+            Rlgl.Viewport(0, 0, fbw, fbh);
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+        }
         if (shadows) texel *= Math.Clamp(light!.shadowSoftness, 0.25f, 4f);
 
         bool first = true;
