@@ -4,7 +4,8 @@ namespace DiceGames;
 
 /// <summary>
 /// Keys for the 10000 game: space throws (or goes on after a computer turn when the game waits),
-/// left control marks all scoring dice, enter banks, 1 to 6 tap the dice, escape asks to leave for the menu.
+/// left control marks all scoring dice, enter banks, 1 to 6 tap the dice, escape asks to leave for the menu,
+/// P opens the power-ups while the % button is up and S the statistics page, as the chart button does.
 /// Each key does only what the matching control would do at that moment.
 /// </summary>
 public sealed class KeyboardControl : Component, IKeyClaim
@@ -36,6 +37,9 @@ public sealed class KeyboardControl : Component, IKeyClaim
         if (Input.GetKeyDown(Key.Enter) && ds.play_state == dice_script.Status.keepable) ds.keep();
         for (int i = 0; i < digits.Length; i++)
             if (Input.GetKeyDown(digits[i])) ds.die_tapped(i);
+        // The two round buttons of the screen that no other key reaches: only while they are up.
+        if (Input.GetKeyDown(Key.P)) press(UI_elements.me?.powerUpButton);
+        if (Input.GetKeyDown(Key.S)) press(node.Find("statistics_button"));
         // The app's back key: as the back control, which asks first while a game runs.
         if (Input.GetKeyDown(Key.Escape)) ds.ask_to_leave();
     }
@@ -51,6 +55,11 @@ public sealed class KeyboardControl : Component, IKeyClaim
         for (var n = hit; n != null; n = n.parent)
             if (n == node) return true;
         return hit == null;
+    }
+
+    private static void press(Node? control)
+    {
+        if (control is { activeInHierarchy: true } && control.GetComponent<Button>() is { } b) b.Submit();
     }
 
     private static bool mark_button_shown => UI_elements.me?.mark_button?.activeInHierarchy == true;

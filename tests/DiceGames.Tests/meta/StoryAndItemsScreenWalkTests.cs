@@ -153,8 +153,8 @@ public class StoryAndItemsScreenWalkTests
     }
 
     /// <summary>
-    /// A player's pass, once by mouse and once by keys wherever a key exists (the menu's buttons take the
-    /// mouse): the story map, chapter 1 won and back on the map with its star, a power-up won by a video
+    /// A player's pass, once by mouse and once by keys alone (the pages' controls through the focus ring, the
+    /// games through their own keys): the story map, chapter 1 won and back on the map with its star, a power-up won by a video
     /// watched to its end and none by one closed early, the ad options, the power-up spent into a game and
     /// paying on a bank, and the statistics page with a run. Videos wait for the player to close them.
     /// </summary>
@@ -172,6 +172,23 @@ public class StoryAndItemsScreenWalkTests
         {
             if (keys) host.Key(key);
             else host.Tap(control);
+        }
+        // A control of a page: tapped, or reached with Tab and pressed with Enter.
+        void Use(string control)
+        {
+            if (!keys)
+            {
+                host.Tap(control);
+                return;
+            }
+            var seen = new List<string?>();
+            for (int i = 0; i < 40 && !(KeyboardFocus.ringVisible && KeyboardFocus.focused?.node.name == control); i++)
+            {
+                host.Key(Key.Tab);
+                seen.Add(KeyboardFocus.focused?.node.name);
+            }
+            Assert.True(KeyboardFocus.focused?.node.name == control, $"Tab never reached {control}: {string.Join(", ", seen.Distinct())}");
+            host.Key(Key.Enter);
         }
         void CloseAd()
         {
@@ -217,9 +234,9 @@ public class StoryAndItemsScreenWalkTests
         }
 
         // The story: the welcome, chapter 1's goal, its game won at the first bank, and the map with its star.
-        host.Tap("menu_play");
+        Use("menu_play");
         host.Advance(0.5);
-        host.Tap("menu_story");
+        Use("menu_story");
         Until(() => host.SceneName == SceneNames.StoryMap && _LevelMap.me != null, 3, "the map did not open");
         host.Step();
         Assert.True(host.Find("welcome_message").activeInHierarchy);
@@ -249,12 +266,12 @@ public class StoryAndItemsScreenWalkTests
 
         // A video watched to its end wins a power-up; one closed early wins nothing.
         int Stock() => Enumerable.Range(0, item_manager.slots).Sum(item_manager.stock);
-        host.Tap("menu_items");
+        Use("menu_items");
         host.Advance(0.5);
         Assert.True(host.Find("panel_items").activeInHierarchy);
         // The rank won with the chapter brought a power-up of its own.
         int stock = Stock();
-        host.Tap("present_button");
+        Use("present_button");
         host.Step(2);
         Assert.Equal("Rewarded_Android", Ads.showingUnit);
         // The card's heading is in the language of the line under it.
@@ -270,7 +287,7 @@ public class StoryAndItemsScreenWalkTests
         Assert.True(host.Find("panel_items").activeInHierarchy);
         // The present rests for half a minute.
         Until(() => host.Find("present_button").GetComponent<Image>()!.enabled, 40, "the present did not come back");
-        host.Tap("present_button");
+        Use("present_button");
         host.Step(2);
         Assert.True(Ads.isShowing);
         host.Advance(2);
@@ -280,10 +297,10 @@ public class StoryAndItemsScreenWalkTests
         Assert.False(host.Find("panel_reward").activeInHierarchy);
 
         // The ad options tell what they need; fewer ads stay off at this rank.
-        host.Tap("items_ads");
+        Use("items_ads");
         host.Advance(0.5);
         Assert.True(host.Find("panel_werbung").activeInHierarchy);
-        host.Tap("ads_fewer_unlock");
+        Use("ads_fewer_unlock");
         host.Advance(0.4);
         Assert.True(host.Find("notWenigerWerbungInfo").activeInHierarchy);
         Press("notWenigerWerbungInfo/card/ok", Key.Enter);
@@ -298,16 +315,16 @@ public class StoryAndItemsScreenWalkTests
         Assert.False(host.Find("panel_items").activeInHierarchy);
 
         // The power-up won goes into a game and pays on the bank; the % button waits while it runs.
-        host.Tap("menu_play");
+        Use("menu_play");
         host.Advance(0.5);
-        host.Tap("menu_vs_computer");
+        Use("menu_vs_computer");
         game = dice_script.me!;
         Until(() => game.game_running && game.accepts_input, 5, "the game did not start");
         host.Advance(0.7);
         int slot = Enumerable.Range(0, item_manager.slots).First(k => item_manager.stock(k) > 0);
-        host.Tap("powerUpButton");
+        Press("powerUpButton", Key.P);
         host.Advance(0.5);
-        host.Tap("item_use_" + slot);
+        Use("item_use_" + slot);
         host.Advance(0.6);
         Assert.False(host.Find("panel_items").activeInHierarchy);
         var token = game.pUPhuman!;
@@ -321,7 +338,7 @@ public class StoryAndItemsScreenWalkTests
 
         // The statistics page runs its throws and goes back to the game screen.
         Until(() => game.cp == 0 && game.accepts_input, 60, "the turn did not come back");
-        host.Tap("statistics_button");
+        Press("statistics_button", Key.S);
         host.Advance(0.5);
         Assert.True(host.Find("panel_statistics").activeInHierarchy);
         Press("statistics_throw", Key.Enter);
