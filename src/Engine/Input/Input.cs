@@ -25,9 +25,6 @@ public static class Input
     /// focus pressed a button with it, so the screen under it must not act on it as well).
     /// </summary>
     public static void Use(Key k) => used[(int)k] = true;
-
-    /// <summary>True when the key went down this frame and was spent by <see cref="Use"/>.</summary>
-    public static bool WasUsed(Key k) => used[(int)k];
     public static bool GetKeyUp(Key k) => !now[(int)k] && before[(int)k];
     public static bool GetMouseButton(int button) => button == 0 && pointerNow;
     /// <summary>Pressed during this frame (also when it was let go again within the frame).</summary>

@@ -48,9 +48,6 @@ public static class KeyboardFocus
         if (s != null && showRing) ScrollIntoView(s);
     }
 
-    /// <summary>Hides the ring; the focus stays where it is.</summary>
-    public static void HideRing() => ringVisible = false;
-
     /// <summary>The frame's step, after the pointer's events.</summary>
     internal static void Process()
     {

@@ -183,4 +183,46 @@ public class KeyWalkTests
         Assert.True(KeyboardFocus.ringVisible);
         Assert.NotNull(Focused);
     }
+
+    /// <summary>
+    /// The ring on every menu theme: of its band (the accent) and the thin line inside it (the text colour),
+    /// at least one stands out at 3 : 1 from the menu's ground and from the cards the controls sit on.
+    /// </summary>
+    [Theory]
+    [InlineData("Dice_TY_2D")]
+    [InlineData("Dice_QOR_2D")]
+    [InlineData("Dice_Kestan_2D")]
+    [InlineData("Tessly")]
+    public void The_ring_stands_out_on_the_ground_and_the_cards_of_every_menu_theme(string edition)
+    {
+        using var t = new MenuHost(edition);
+        var theme = MenuTheme.Current;
+        var ground = Average(theme.background);
+        foreach (var (under, what) in new[] { (ground, "ground"), (Over(ground, theme.card), "card") })
+        {
+            double best = Math.Max(Contrast(KeyboardFocus.ringColor, under), Contrast(KeyboardFocus.ringEdgeColor, under));
+            Assert.True(best >= 3, $"{edition}: the ring reads at {best:0.0} : 1 on the {what}");
+        }
+        Assert.Equal(theme.accent, KeyboardFocus.ringColor);
+    }
+
+    private static Color Average(Sprite s)
+    {
+        double r = 0, g = 0, b = 0;
+        var px = s.pixels;
+        int n = px.Length / 4;
+        for (int i = 0; i < px.Length; i += 4) { r += px[i]; g += px[i + 1]; b += px[i + 2]; }
+        return new Color((float)(r / n / 255), (float)(g / n / 255), (float)(b / n / 255));
+    }
+
+    private static Color Over(Color under, Color c)
+        => new(under.r + (c.r - under.r) * c.a, under.g + (c.g - under.g) * c.a, under.b + (c.b - under.b) * c.a);
+
+    private static double Contrast(Color a, Color b)
+    {
+        static double Lin(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double L(Color c) => 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
+        double l1 = L(a), l2 = L(b);
+        return (Math.Max(l1, l2) + 0.05) / (Math.Min(l1, l2) + 0.05);
+    }
 }
