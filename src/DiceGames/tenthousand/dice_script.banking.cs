@@ -83,7 +83,7 @@ public sealed partial class dice_script
         // The place is taken once: a rise cut short by a new game must not become the next one's start.
         if (!add_home.TryGetValue(add, out var home)) add_home[add] = home = n.rect.anchoredPosition;
         n.rect.anchoredPosition = home;
-        add.text = "+" + p;
+        add.text = NumberText.Plus(p);
         n.SetActive(true);
         Tween.Cancel(n);
         add.alpha = 1f;

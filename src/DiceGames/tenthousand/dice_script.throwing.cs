@@ -39,7 +39,7 @@ public sealed partial class dice_script
         c.reset_wurf_calculations();
         var ui = UI_elements.me;
         ui?.reset_wurf(false);
-        if (old != null) old.text = c.punkte_alt.ToString();
+        if (old != null) old.text = NumberText.Of(c.punkte_alt);
         if (neu != null) neu.text = "";
         play_state = person ? Status.würfelbar : Status.computer;
     }
@@ -193,7 +193,7 @@ public sealed partial class dice_script
             yield return round_fail();
             yield break;
         }
-        if (old != null) old.text = c.punkte_alt.ToString();
+        if (old != null) old.text = NumberText.Of(c.punkte_alt);
         c.punkte = c.punkte_alt + a;
         if (Prefs.GetInt("exactly", 0) == 1 && score[cp] + c.punkte > settings.dyn_win_score)
         {
@@ -246,8 +246,8 @@ public sealed partial class dice_script
     public void blocking_change_update_Calc()
     {
         c.geblockte_punkte = c.getPoints(DStatus.blocked_now, false);
-        if (old != null) old.text = c.punkte_alt.ToString();
-        if (neu != null) neu.text = c.geblockte_punkte.ToString();
+        if (old != null) old.text = NumberText.Of(c.punkte_alt);
+        if (neu != null) neu.text = NumberText.Of(c.geblockte_punkte);
         int sum = c.punkte_alt + c.geblockte_punkte;
         punkteanzeige?.newValue_animated(sum);
         show_playing_options(sum);

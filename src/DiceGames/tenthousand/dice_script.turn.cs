@@ -63,12 +63,14 @@ public sealed partial class dice_script
         var n = PlayerIndicator;
         if (n == null) yield break;
         Tween.Cancel(n);
-        Tween.RotateAround(n, new Vector3(0, 0, 1), 300, 0.2f);
+        indicator_spin = Tween.RotateAround(n, new Vector3(0, 0, 1), 300, 0.2f, reuse: Tween.Spent(indicator_spin));
         yield return Wait.Seconds(0.1f);
         if (indicator_label != null) indicator_label.text = NumberText.Of(seat_number);
         yield return Wait.Seconds(0.1f);
-        Tween.Rotate(n, 0, 1f, Ease.OutElastic);
+        indicator_settle = Tween.Rotate(n, 0, 1f, Ease.OutElastic, reuse: Tween.Spent(indicator_settle));
     }
+
+    private Tween? indicator_spin, indicator_settle;
 
     /// <summary>The control that goes on after a computer turn when the game waits for it.</summary>
     public void resume()

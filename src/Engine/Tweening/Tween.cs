@@ -85,6 +85,9 @@ public sealed class Tween
     public Tween OnComplete(Action a) { onComplete += a; return this; }
     public void Cancel() => isDone = true;
 
+    /// <summary>The tween when it has ended (completed or cancelled), to be given as reuse; null while it runs.</summary>
+    public static Tween? Spent(Tween? t) => t is { isDone: true } ? t : null;
+
     private static Tween Vector(Tween? reuse, Kind kind, Node n, Vector2 target, float duration, Ease ease)
     {
         var t = Start(reuse, kind, n, duration, ease);

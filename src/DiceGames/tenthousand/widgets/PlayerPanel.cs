@@ -70,9 +70,12 @@ public sealed class PlayerPanel : Component
     {
         if (text_name == null) return;
         var n = text_name.node;
-        Tween.Scale(n, 1.2f, 0.5f);
-        Tween.Scale(n, 1f, 0.3f).SetDelay(0.5f);
+        // A swell still running from a turn before goes on; ended ones are started anew.
+        swell = Tween.Scale(n, 1.2f, 0.5f, reuse: Tween.Spent(swell));
+        shrink = Tween.Scale(n, 1f, 0.3f, reuse: Tween.Spent(shrink)).SetDelay(0.5f);
     }
+
+    private Tween? swell, shrink;
 
     /// <summary>
     /// Tints the background over its own colour (white: as drawn; white with alpha 0.3: the faded seat not

@@ -16,7 +16,7 @@ public sealed class dynamic_size : Component
         no_animation(i);
         pop?.Cancel();
         node.rect.localScale = new System.Numerics.Vector2(25, 25);
-        pop = Tween.Scale(node, 1f, 0.5f, Ease.Linear);
+        pop = Tween.Scale(node, 1f, 0.5f, Ease.Linear, reuse: pop);
     }
 
     public void no_animation(int i)
