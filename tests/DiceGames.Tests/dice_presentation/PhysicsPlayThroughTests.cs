@@ -7,8 +7,10 @@ using Status = DiceGames.dice_script.Status;
 namespace DiceGames.Tests.dice_presentation;
 
 /// <summary>
-/// A game of 10000 with physics dice as a player plays it from the menu: once with the mouse alone (the
-/// cup, the dice on the felt, Bank, Mark all, the end card, the back arrow) and once with the keys alone,
+/// A game of 10000 with physics dice as a player plays it from the menu: once with the mouse alone in the
+/// flat-menu edition (the
+/// cup, the dice on the felt, Bank, Mark all, the end card, the back arrow) and once with the keys alone in
+/// the classic-menu one with its own table,
 /// in every language, with the game screen looked over at the table, a throw lying, mid-game and the end card.
 /// </summary>
 public class PhysicsPlayThroughTests
@@ -19,21 +21,30 @@ public class PhysicsPlayThroughTests
     {
         using var host = HeadlessHost.Start(SceneNames.Dice, new HostOptions
         {
-            Game = new AppBoot { WelcomeSeen = true }, Edition = "Dice_Kestan_3D", Language = language, Seed = 5,
+            Game = new AppBoot { WelcomeSeen = true }, Edition = keys ? "Dice_QOR_3D" : "Dice_Kestan_3D", Language = language, Seed = 5,
             Ads = AdBehaviour.CloseAtOnce,
         });
         host.Step(2);
         settings.std_win_score = 1500;
-        // Choosing from the menu is the mouse's (the menu's own keys are another piece of work).
-        host.Tap("flat_vs_computer");
+        // Choosing from the menu is the mouse's (the menu's own keys are another piece of work): the flat
+        // menu's card, or the classic menu's play page.
+        if (keys)
+        {
+            host.Tap("menu_play");
+            host.Advance(0.5);
+            host.Tap("menu_vs_computer");
+        }
+        else host.Tap("flat_vs_computer");
         var ds = dice_script.me!;
         Assert.True(host.RunUntil(() => ds.game_running && ds.accepts_input, 10), "the game did not start");
         // The menu fades away over the table within half a second.
         host.Advance(0.6);
-        ScreenCheck.Clean(host, "table");
         var m = _DiceManager_3D.me!;
         Assert.NotNull(m);
         var cam = m.pick_camera!;
+        // The table under the tray fills the view behind the interface: the ground its texts stand on.
+        var ground = m.node.Find("table")!.GetComponent<MeshRenderer>()!.material!.color;
+        ScreenCheck.Clean(host, "table", ground: ground);
 
         void Press(Key key, string control)
         {
@@ -63,14 +74,14 @@ public class PhysicsPlayThroughTests
             var dice = ds.dice_data;
             if (!lyingLooked && ds.play_state != Status.würfelbar && dice.Any(d => d.state == DStatus.selectable))
             {
-                ScreenCheck.Clean(host, "a throw lying");
+                ScreenCheck.Clean(host, "a throw lying", ground: ground);
                 lyingLooked = true;
             }
             if (!midLooked && ds.score[0] > 0 && ds.score[1] > 0)
             {
                 // The round's label pops in from large across the screen on purpose: looked at once it stands.
                 host.Advance(0.6);
-                ScreenCheck.Clean(host, "mid-game");
+                ScreenCheck.Clean(host, "mid-game", ground: ground);
                 midLooked = true;
             }
             // The first scoring die the rules have not refused this throw (a straight takes one of a pair).
@@ -119,7 +130,7 @@ public class PhysicsPlayThroughTests
         Assert.True(host.Find("game_confirm").activeInHierarchy, "leaving did not ask");
         Press(Key.Enter, "confirm_yes");
         host.Step(2);
-        Assert.True(host.Find("panel_flatmenu").activeInHierarchy, "not back in the menu");
+        Assert.True(host.Find(keys ? "panel_menu" : "panel_flatmenu").activeInHierarchy, "not back in the menu");
         Assert.Equal(0, m.unreadable_count);
         Assert.Equal(0, m.left_tray_count);
         Assert.DoesNotContain(host.Log, e => e.Level == LogLevel.Error);

@@ -84,7 +84,7 @@ internal static class ScreenCheck
     /// <summary>The ratio a text needs: 4.5, or 3 for large type (72 units, or 56 in bold: 24 and 18.7 of the web's pixels on a phone a third as wide).</summary>
     public static float Needed(Text t, float size) => size >= 72 || (t.fontStyle == FontStyle.Bold && size >= 56) ? 3f : 4.5f;
 
-    public static List<string> LowContrast(Scene scene, float? minimum)
+    public static List<string> LowContrast(Scene scene, float? minimum, Color? ground = null)
     {
         var drawn = Walk(scene);
         var bad = new List<string>();
@@ -99,8 +99,9 @@ internal static class ScreenCheck
             foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.2f, 0.3f), (0.8f, 0.3f), (0.2f, 0.7f), (0.8f, 0.7f) })
             {
                 var p = new Vector2(box.X + fx * box.Width, box.Y + fy * box.Height);
-                var bg = Color.black;
-                var fg = Color.black;
+                // Under the interface: the 3D world a game draws first, or the window's black.
+                var bg = ground ?? Color.black;
+                var fg = ground ?? Color.black;
                 bool hidden = false;
                 foreach (var under in drawn)
                 {
@@ -229,16 +230,17 @@ internal static class ScreenCheck
 
     /// <summary>
     /// Asserts a clean screen, naming the moment in the message; with contrast, every text also reads on what
-    /// lies under it (left out while a celebration's veil passes over the screen on purpose).
+    /// lies under it (left out while a celebration's veil passes over the screen on purpose); a ground is the
+    /// colour a 3D world shows behind the whole interface.
     /// </summary>
-    public static void Clean(HeadlessHost host, string moment, bool contrast = true)
+    public static void Clean(HeadlessHost host, string moment, bool contrast = true, Color? ground = null)
     {
         // A page fading in or out is looked at once it stands.
         for (int i = 0; i < 120 && host.Scene.FindComponents<CanvasGroup>().Any(g => g.node.activeInHierarchy && g.alpha is > 0.02f and < 0.98f); i++)
             host.Step();
         var bad = Problems(host.Scene);
         bad.AddRange(SmallTargets(host.Scene));
-        if (contrast) bad.AddRange(LowContrast(host.Scene));
+        if (contrast) bad.AddRange(LowContrast(host.Scene, null, ground));
         Assert.True(bad.Count == 0, $"{host.SceneName}, {moment}:\n" + string.Join("\n", bad));
     }
 
