@@ -341,6 +341,8 @@ public class StoryAndItemsScreenWalkTests
         Press("statistics_button", Key.S);
         host.Advance(0.5);
         Assert.True(host.Find("panel_statistics").activeInHierarchy);
+        // Every row says what it counts before the first run too.
+        Assert.NotEqual("", UI_elements.me!.avg_points!.text);
         Press("statistics_throw", Key.Enter);
         Until(() => game.statistic_run is { done: true }, 10, "the statistics run did not end");
         host.Advance(0.5);

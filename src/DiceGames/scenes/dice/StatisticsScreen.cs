@@ -97,7 +97,8 @@ public static class StatisticsScreen
         }
         else
         {
-            value = Ui.Label(holder, name, "", 46, MiniGameKit.TileText, TextAnchor.MiddleLeft, FontStyle.Bold);
+            // Named before the first run, whose result then takes the line.
+            value = MenuKit.Label(holder, name, key, 46, MiniGameKit.TileText, TextAnchor.MiddleLeft, FontStyle.Bold);
             value.rectTransform.Place(0.5f, 1, 0, -28, 1000, 56);
         }
         value.resizeTextMinSize = Look.SmallSize;
