@@ -123,8 +123,14 @@ public class PlayThrough3DTests
             var ball = HelixBall(host);
             var p = Below(host);
             Assert.True(host.Now < deadline, $"no game over: score {score._scoreValue}, scale {Time.timeScale}, ad {Ads.isShowing}, bounces {ball.bounces}, fly {ball.IsFly}, ball at {ball.transform.position}, platform below {p?.node.name} at {p?.transform.position.Y}, turned {(p == null ? 0 : AngleOver(host, p)):0}°, standing {(p == null ? "" : string.Join("", p.standing.Select(b => b ? 'x' : '.')))}");
-            // Turns start while the ball rises from a bounce.
-            if (p == null || ball.GetComponent<Rigidbody>()!.velocity.Y <= 0)
+            if (!looked && score._scoreValue >= 1)
+            {
+                ScreenCheck.Clean(host, "falling");
+                looked = true;
+            }
+            // Turns start while the ball rises from a bounce, or while it falls through a gap high over the next platform.
+            bool rising = ball.GetComponent<Rigidbody>()!.velocity.Y > 0;
+            if (p == null || !rising && !(ball.IsFly && ball.transform.position.Y - p.transform.position.Y > 1.5f))
             {
                 host.Step();
                 continue;
@@ -143,14 +149,9 @@ public class PlayThrough3DTests
                 TurnTo(host, p, GapMiddle(p, gap), keys);
                 Assert.False(host.Find("menu_panel").activeInHierarchy, "the first turn left the title card up");
             }
-            else if (!looked && score._scoreValue >= 2)
-            {
-                ScreenCheck.Clean(host, "falling");
-                looked = true;
-            }
             host.Step();
         }
-        Assert.True(score._scoreValue >= 2, $"only {score._scoreValue} platforms passed");
+        Assert.True(looked && score._scoreValue >= 3, $"only {score._scoreValue} platforms passed");
         host.Step(2);
         ScreenCheck.Clean(host, "game over");
         Assert.Contains(score._scoreValue.ToString(), host.Text("gameover_panel/card/line"));
@@ -208,7 +209,7 @@ public class PlayThrough3DTests
                 && Math.Abs(h.transform.position.X - at.X) < 0.9f && h.transform.position.Z > at.Z);
             Hold(inLine && host.Now % 3 < 2);
             host.Step();
-            if (!looked && w.score >= 30)
+            if (!looked && w.score > 0)
             {
                 ScreenCheck.Clean(host, "shooting");
                 looked = true;
@@ -216,7 +217,7 @@ public class PlayThrough3DTests
         }
         Hold(false);
         host.Step();
-        Assert.True(w.score > 0, "no rock was shot down");
+        Assert.True(looked, "no rock was shot down");
         Assert.Null(host.Scene.FindComponent<Shooter_Ship>());
         Assert.True(host.RunUntil(() => w.restart, 20), "no restart offered");
         ScreenCheck.Clean(host, "restart offered");
