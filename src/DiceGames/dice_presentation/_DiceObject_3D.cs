@@ -251,16 +251,22 @@ public sealed class _DiceObject_3D : _DiceObject
         body.angularVelocity = Vector3.Zero;
     }
 
-    /// <summary>Places the die flat at a point: its nearest face turned straight up, its spin kept.</summary>
+    /// <summary>
+    /// Places the die in a slot: its nearest face turned straight up and its sides square to the shelf (slots
+    /// are 1.6 apart, a die turned near 45° is 1.7 across and would run into its neighbour).
+    /// </summary>
     internal void place_flat(Vector3 at)
     {
         hold();
-        transform.rotation = straightened(transform.rotation);
+        transform.rotation = straightened(transform.rotation, square: true);
         transform.position = at;
     }
 
-    /// <summary>The orientation nearest to q that lies flat: the face on top stays on top, the turn about up is kept.</summary>
-    internal static Quaternion straightened(Quaternion q)
+    /// <summary>
+    /// The orientation nearest to q that lies flat: the face on top stays on top, the turn about up is kept, or
+    /// with square taken to the nearest quarter turn.
+    /// </summary>
+    internal static Quaternion straightened(Quaternion q, bool square = false)
     {
         var m = Matrix4x4.CreateFromQuaternion(q);
         // Rows are where the local axes point in the world.
@@ -270,6 +276,8 @@ public sealed class _DiceObject_3D : _DiceObject
         int j = (k + 1) % 3, l = (k + 2) % 3;
         rows[k] = new Vector3(0, rows[k].Y < 0 ? -1 : 1, 0);
         var flat = new Vector3(rows[j].X, 0, rows[j].Z);
+        if (square && flat.LengthSquared() > 1e-8f)
+            flat = MathF.Abs(flat.X) >= MathF.Abs(flat.Z) ? new Vector3(MathF.Sign(flat.X), 0, 0) : new Vector3(0, 0, MathF.Sign(flat.Z));
         rows[j] = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitX;
         rows[l] = Vector3.Cross(rows[k], rows[j]);
         var r = new Matrix4x4(rows[0].X, rows[0].Y, rows[0].Z, 0, rows[1].X, rows[1].Y, rows[1].Z, 0, rows[2].X, rows[2].Y, rows[2].Z, 0, 0, 0, 0, 1);

@@ -419,4 +419,33 @@ public class PhysicsDiceTests
             Assert.True(s.Y < plateBottom, $"a corner of the top face at {s.Y:0} lies under the plate, whose foot is at {plateBottom:0}");
         }
     }
+
+    /// <summary>
+    /// A die set aside stands square in its slot whatever its turn on the felt: slots are 1.6 apart and a die
+    /// 1.2 across, so two neighbours turned near 45° would run into each other. Its top face stays.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(37f)]
+    [InlineData(45f)]
+    [InlineData(-71f)]
+    public void A_die_set_aside_stands_square_in_its_slot_with_its_top_face_kept(float yaw)
+    {
+        using var t = new PhysicsTable();
+        var o = t.Die(0);
+        t.Lay(o, 5, PhysicsTable.Spot(0));
+        o.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180) * o.getQfromNr(5);
+        t.host.Step();
+        Assert.Equal(5, o.GetValue());
+        o.block();
+        t.host.Step();
+        Assert.Equal(5, o.GetValue());
+        // Each of the die's axes points along a world axis.
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            var w = Vector3.Transform(axis, o.transform.rotation);
+            float along = MathF.Max(MathF.Abs(w.X), MathF.Max(MathF.Abs(w.Y), MathF.Abs(w.Z)));
+            Assert.True(along > 0.9999f, $"turned {yaw}°, the die's {axis} points {w} in its slot");
+        }
+    }
 }
