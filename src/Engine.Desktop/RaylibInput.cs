@@ -15,6 +15,14 @@ internal sealed class RaylibInput : IInputSource
     public Vector2 PointerPosition
         => box.ScreenToCanvas(Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
 
+    private bool pointerKnown;
+
+    // The window layer says (0, 0) until the window system first tells it where the pointer is (on entering
+    // the window, also under a pointer that lies still): before that, the place is not taken as a move.
+    public bool PointerKnown
+        => pointerKnown = pointerKnown || Raylib.GetMousePosition() != Vector2.Zero || Raylib.GetTouchPointCount() > 0
+            || Raylib.IsMouseButtonDown(MouseButton.Left);
+
     public bool PointerDown => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
 
     public float ScrollDelta => Raylib.GetMouseWheelMove();

@@ -95,6 +95,7 @@ public static class FrameSystems
         public void SceneEnding()
         {
             EventSystem.Reset();
+            Input.SceneEnding();
             KeyboardFocus.SceneEnding();
         }
     }

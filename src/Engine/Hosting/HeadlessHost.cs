@@ -153,6 +153,15 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Holds a key down for that much virtual time, then lets it go (one frame more).</summary>
+    public void Hold(Key key, double seconds)
+    {
+        input.Press(key);
+        Advance(seconds);
+        input.Release(key);
+        Step();
+    }
+
     public void Type(string text)
     {
         input.Type(text);

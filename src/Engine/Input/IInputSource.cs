@@ -6,6 +6,11 @@ namespace Engine;
 public interface IInputSource
 {
     Vector2 PointerPosition { get; }
+    /// <summary>
+    /// False while the host has not yet learnt where the pointer is (a window that has had no pointer event
+    /// reports a made-up place): the first known place is where the pointer rests, not a move.
+    /// </summary>
+    bool PointerKnown => true;
     bool PointerDown { get; }
     float ScrollDelta { get; }
     bool IsKeyHeld(Key key);

@@ -9,6 +9,8 @@ public sealed class ScriptedInput : IInputSource
     private string typed = "";
 
     public Vector2 PointerPosition { get; set; }
+    /// <summary>False plays a window that has not yet been told where the pointer is.</summary>
+    public bool PointerKnown { get; set; } = true;
     public bool PointerDown { get; set; }
     public float ScrollDelta { get; set; }
 

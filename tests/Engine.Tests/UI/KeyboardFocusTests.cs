@@ -377,4 +377,81 @@ public class KeyboardFocusTests
         Assert.DoesNotContain(Key.Escape, screen.reader.seen);
         Assert.Equal("dd", Focused);
     }
+
+    /// <summary>A column of eight buttons r0 (top) to r7 and a slider under them; the same in the scene "next".</summary>
+    private static HeadlessHost Column(Action<Scene, Node>? more = null)
+    {
+        void build(Scene s)
+        {
+            var c = TestBoot.Canvas(s);
+            for (int i = 0; i < 8; i++) TestBoot.Box(c, $"r{i}", 0, 800 - 180 * i, 400, 140).AddComponent<Button>();
+            var slider = TestBoot.Box(c, "slider", 0, -700, 700, 120).AddComponent<Slider>();
+            slider.maxValue = 20;
+            slider.wholeNumbers = true;
+            slider.value = 5;
+            more?.Invoke(s, c);
+        }
+        return HeadlessHost.Start("test", new HostOptions { Game = new TestBoot().Scene("test", build).Scene("next", build), Seed = 1 });
+    }
+
+    [Fact]
+    public void A_held_arrow_moves_once_then_walks_on_at_the_repeat_rate_and_a_held_slider_slides_on()
+    {
+        using var host = Column();
+        host.Key(Key.Tab);
+        Assert.Equal("r0", Focused);
+        host.Hold(Key.Down, 0.3);
+        Assert.Equal("r1", Focused);
+        // The press, then repeats at 0.40 and 0.48 s.
+        host.Hold(Key.Down, 0.5);
+        Assert.Equal("r4", Focused);
+        host.Advance(0.5);
+        Assert.Equal("r4", Focused);
+        host.Hold(Key.Up, 0.5);
+        Assert.Equal("r1", Focused);
+
+        KeyboardFocus.Focus(host.Get<Slider>("slider"));
+        host.Hold(Key.Right, 0.5);
+        Assert.Equal(8, host.Get<Slider>("slider").value);
+        Assert.Equal("slider", Focused);
+    }
+
+    [Fact]
+    public void A_held_arrow_does_not_repeat_into_the_next_scene()
+    {
+        using var host = Column();
+        host.Key(Key.Tab);
+        host.Input.Press(Key.Down);
+        host.Step();
+        Assert.Equal("r1", Focused);
+        SceneManager.LoadScene("next");
+        host.Advance(1.0);
+        Assert.Equal("next", host.SceneName);
+        Assert.Equal("r0", Focused);
+        host.Input.Release(Key.Down);
+        host.Step();
+        host.Hold(Key.Down, 0.5);
+        Assert.Equal("r3", Focused);
+    }
+
+    [Fact]
+    public void A_pointer_lying_still_where_the_window_first_learnt_it_is_not_taken_as_pointing()
+    {
+        using var host = Column();
+        // The window has not been told where the pointer is; then it learns it lies still on r3.
+        host.Input.PointerKnown = false;
+        host.Step(3);
+        host.Input.PointerPosition = Canvas.ScreenPointOf(host.Find("r3"), host.Find("r3").rect.worldCenter);
+        host.Step(2);
+        host.Input.PointerKnown = true;
+        host.Step(2);
+        host.Key(Key.Down);
+        Assert.Equal("r0", Focused);
+        Assert.True(KeyboardFocus.ringVisible);
+        // A moving pointer still takes the focus.
+        host.Input.PointerPosition = Canvas.ScreenPointOf(host.Find("r5"), host.Find("r5").rect.worldCenter);
+        host.Step();
+        Assert.False(KeyboardFocus.ringVisible);
+        Assert.Equal("r5", Focused);
+    }
 }

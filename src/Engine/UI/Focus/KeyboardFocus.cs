@@ -91,7 +91,7 @@ public static class KeyboardFocus
         {
             foreach (var (key, dir) in Arrows)
             {
-                if (!Down(key)) continue;
+                if (!Held(key)) continue;
                 Spend(key);
                 Arrow(scene, trap, dir);
                 return;
@@ -117,7 +117,7 @@ public static class KeyboardFocus
         }
         foreach (var (key, dir) in Arrows)
         {
-            if (!Down(key)) continue;
+            if (!Held(key)) continue;
             Spend(key);
             ringVisible = true;
             d.MoveWithKey(dir);
@@ -137,22 +137,29 @@ public static class KeyboardFocus
     };
 
     private static bool Down(Key k) => Input.GetKeyDown(k);
+    /// <summary>An arrow pressed now or held long enough to repeat: a held arrow walks on, a slider slides on.</summary>
+    private static bool Held(Key k) => Input.GetKeyRepeat(k);
 
     private static bool AnyNavigationKey()
     {
         if (Down(Key.Tab) || Down(Key.Enter) || Down(Key.Space)) return true;
-        foreach (var (key, _) in Arrows) if (Down(key)) return true;
+        foreach (var (key, _) in Arrows) if (Held(key)) return true;
         return false;
     }
 
     private static void Spend(Key k)
     {
-        if (Input.GetKeyDown(k)) Input.Use(k);
+        if (Input.GetKeyRepeat(k)) Input.Use(k);
     }
 
     /// <summary>The mouse takes over: the ring hides, and the control it points at or presses has the focus.</summary>
     private static void FollowPointer()
     {
+        if (!Input.pointerKnown)
+        {
+            lastPointer = new Vector2(float.NaN, float.NaN);
+            return;
+        }
         var p = Input.mousePosition;
         bool moved = !float.IsNaN(lastPointer.X) && Vector2.DistanceSquared(p, lastPointer) > 0.25f;
         lastPointer = p;
