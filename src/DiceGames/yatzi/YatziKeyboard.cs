@@ -46,7 +46,7 @@ public sealed class YatziKeyboard : Component, IKeyClaim
         }
         last_mouse = mouse;
 
-        if (Input.anyKeyDown && GameScreenInFront())
+        if ((Input.anyKeyDown || Input.anyKeyRepeat) && GameScreenInFront())
         {
             // After a game the throw keys press the play-again button, as the throw has nothing left to do.
             if (m.playagain_button is { activeInHierarchy: true } && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
@@ -60,8 +60,8 @@ public sealed class YatziKeyboard : Component, IKeyClaim
                 if (focused != null && may_write) focused.human_clicked();
                 else m.becher_clicked();
             }
-            if (may_write && (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right))) move(sheet!, +1);
-            if (may_write && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left))) move(sheet!, -1);
+            if (may_write && (Input.GetKeyRepeat(Key.Down) || Input.GetKeyRepeat(Key.Right))) move(sheet!, +1);
+            if (may_write && (Input.GetKeyRepeat(Key.Up) || Input.GetKeyRepeat(Key.Left))) move(sheet!, -1);
             for (int i = 0; i < digits.Length; i++)
                 if (Input.GetKeyDown(digits[i])) tap_die(m, i);
         }

@@ -253,6 +253,21 @@ public class StoryModeTests
     }
 
     [Fact]
+    public void A_held_arrow_walks_the_ring_on_along_the_road_and_stops_when_let_go()
+    {
+        using var host = Map(OpenUpTo(40));
+        host.Step();
+        Assert.Equal(40, View.cursor);
+        host.Hold(Key.Up, 0.3);
+        Assert.Equal(41, View.cursor);
+        // The press, then repeats at 0.40 and 0.48 s.
+        host.Hold(Key.Down, 0.5);
+        Assert.Equal(38, View.cursor);
+        host.Advance(0.3);
+        Assert.Equal(38, View.cursor);
+    }
+
+    [Fact]
     public void The_map_opens_at_the_chapter_on_offer_scrolls_by_drag_and_wheel_and_keeps_only_its_near_part_active()
     {
         using var host = Map(OpenUpTo(40));

@@ -73,8 +73,8 @@ public sealed class Zelk_LB_View : Component, IKeyClaim
         if (onBack != null && Input.GetKeyDown(Key.Escape)) { onBack(); return; }
         var scroller = leaderboardDisplay?.parent?.GetComponent<ScrollRect>();
         if (scroller == null) return;
-        if (Input.GetKeyDown(Key.Up)) scroller.OnScroll(1);
-        else if (Input.GetKeyDown(Key.Down)) scroller.OnScroll(-1);
+        if (Input.GetKeyRepeat(Key.Up)) scroller.OnScroll(1);
+        else if (Input.GetKeyRepeat(Key.Down)) scroller.OnScroll(-1);
     }
 
     // ---- controls ----

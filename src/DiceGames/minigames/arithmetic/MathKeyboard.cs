@@ -30,7 +30,7 @@ public sealed class MathKeyboard : Component, IKeyClaim
         var g = game ?? mathe_game.me;
         bool editing = EventSystem.isEditingText;
         // Operator signs come as typed text: their keys are not among the engine's keys.
-        if (g != null && (Input.anyKeyDown || Input.typedText.Length > 0))
+        if (g != null && (Input.anyKeyDown || Input.anyKeyRepeat || Input.typedText.Length > 0))
         {
             // Enter that ends typing a target also closes the editor with it.
             if (editing_before && !editing && editor != null && editor.is_open && Input.GetKeyDown(Key.Enter)) editor.close();
@@ -102,9 +102,9 @@ public sealed class MathKeyboard : Component, IKeyClaim
                 show_focus(true);
                 dice[i]?.setMulti();
             }
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right))
+        if (Input.GetKeyRepeat(Key.Left) || Input.GetKeyRepeat(Key.Right))
         {
-            focused = Math.Clamp(focused + (Input.GetKeyDown(Key.Right) ? 1 : -1), 0, dice.Length - 1);
+            focused = Math.Clamp(focused + (Input.GetKeyRepeat(Key.Right) ? 1 : -1), 0, dice.Length - 1);
             show_focus(true);
         }
         if (Input.GetKeyDown(Key.Up)) { show_focus(true); dice[focused]?.setMulti(); }

@@ -22,7 +22,7 @@ public sealed class ChaserKeyboard : Component, IKeyClaim
         if (focused != null && !focused.activeInHierarchy) focused = null;
         place_cursor();
         // The hit tests below walk the screen: only in a frame where a key went down.
-        if (!Input.anyKeyDown || !in_front()) return;
+        if (!(Input.anyKeyDown || Input.anyKeyRepeat) || !in_front()) return;
         if (focused != null && !reachable(focused)) focused = null;
         var d = ChaserDicing.me;
         if (Input.GetKeyDown(Key.Escape))
@@ -31,10 +31,10 @@ public sealed class ChaserKeyboard : Component, IKeyClaim
             return;
         }
         if (Input.GetKeyDown(Key.Space)) d?.click_next();
-        if (Input.GetKeyDown(Key.Left)) step(new Vector2(-1, 0));
-        else if (Input.GetKeyDown(Key.Right)) step(new Vector2(1, 0));
-        else if (Input.GetKeyDown(Key.Up)) step(new Vector2(0, 1));
-        else if (Input.GetKeyDown(Key.Down)) step(new Vector2(0, -1));
+        if (Input.GetKeyRepeat(Key.Left)) step(new Vector2(-1, 0));
+        else if (Input.GetKeyRepeat(Key.Right)) step(new Vector2(1, 0));
+        else if (Input.GetKeyRepeat(Key.Up)) step(new Vector2(0, 1));
+        else if (Input.GetKeyRepeat(Key.Down)) step(new Vector2(0, -1));
         if (Input.GetKeyDown(Key.Enter))
         {
             if (focused == null) focus(first());

@@ -27,7 +27,7 @@ public sealed class ClickKeyboard : Component, IKeyClaim
     {
         var g = game;
         if (g == null) return;
-        if (Input.anyKeyDown && !EventSystem.isEditingText) keys(g);
+        if ((Input.anyKeyDown || Input.anyKeyRepeat) && !EventSystem.isEditingText) keys(g);
         if (cursor != null && cursor.active) place(g);
         page_was_open = pages.Any(p => p.activeInHierarchy);
     }
@@ -52,8 +52,8 @@ public sealed class ClickKeyboard : Component, IKeyClaim
             return;
         }
         if (pages.Any(p => p.activeInHierarchy)) return;
-        int dc = Input.GetKeyDown(Key.Right) ? 1 : Input.GetKeyDown(Key.Left) ? -1 : 0;
-        int dr = Input.GetKeyDown(Key.Up) ? 1 : Input.GetKeyDown(Key.Down) ? -1 : 0;
+        int dc = Input.GetKeyRepeat(Key.Right) ? 1 : Input.GetKeyRepeat(Key.Left) ? -1 : 0;
+        int dr = Input.GetKeyRepeat(Key.Up) ? 1 : Input.GetKeyRepeat(Key.Down) ? -1 : 0;
         if (dc != 0 || dr != 0)
         {
             bool shown = cursor == null || cursor.active;

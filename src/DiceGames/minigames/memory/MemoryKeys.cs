@@ -18,7 +18,7 @@ public sealed class MemoryKeys : Component, IKeyClaim
     public override void Update()
     {
         var m = master;
-        if (m == null || !Input.anyKeyDown || Ads.isShowing) return;
+        if (m == null || !(Input.anyKeyDown || Input.anyKeyRepeat) || Ads.isShowing) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             m.end();
@@ -36,10 +36,10 @@ public sealed class MemoryKeys : Component, IKeyClaim
         int cols = MemoryMaster.Columns, rows = (shown + cols - 1) / cols;
         int col = index % cols, row = index / cols;
         bool moved = true;
-        if (Input.GetKeyDown(Key.Left)) col = (col + cols - 1) % cols;
-        else if (Input.GetKeyDown(Key.Right)) col = (col + 1) % cols;
-        else if (Input.GetKeyDown(Key.Up)) row = (row + rows - 1) % rows;
-        else if (Input.GetKeyDown(Key.Down)) row = (row + 1) % rows;
+        if (Input.GetKeyRepeat(Key.Left)) col = (col + cols - 1) % cols;
+        else if (Input.GetKeyRepeat(Key.Right)) col = (col + 1) % cols;
+        else if (Input.GetKeyRepeat(Key.Up)) row = (row + rows - 1) % rows;
+        else if (Input.GetKeyRepeat(Key.Down)) row = (row + 1) % rows;
         else moved = false;
         index = Math.Min(row * cols + col, shown - 1);
         if (moved) Mark(m.mList[index].node);

@@ -52,7 +52,7 @@ public sealed class PuzzleKeyboard : Component, IKeyClaim
         foreach (var p in pages) page_open |= p != null && p.activeInHierarchy;
         bool page_keys = page_open || page_was_open;
         page_was_open = page_open;
-        if (m == null || !Input.anyKeyDown || EventSystem.isEditingText || page_keys) return;
+        if (m == null || !(Input.anyKeyDown || Input.anyKeyRepeat) || EventSystem.isEditingText || page_keys) return;
 
         if (rules_panel != null && rules_panel.activeInHierarchy)
         {
@@ -76,10 +76,10 @@ public sealed class PuzzleKeyboard : Component, IKeyClaim
         for (int n = 1; n < number_keys.Length; n++)
             if (Input.GetKeyDown(number_keys[n])) press(m, n);
 
-        if (Input.GetKeyDown(Key.Left)) move(-1);
-        if (Input.GetKeyDown(Key.Right)) move(1);
-        if (Input.GetKeyDown(Key.Up)) move(-columns);
-        if (Input.GetKeyDown(Key.Down)) move(columns);
+        if (Input.GetKeyRepeat(Key.Left)) move(-1);
+        if (Input.GetKeyRepeat(Key.Right)) move(1);
+        if (Input.GetKeyRepeat(Key.Up)) move(-columns);
+        if (Input.GetKeyRepeat(Key.Down)) move(columns);
 
         if (Input.GetKeyDown(Key.Enter))
         {

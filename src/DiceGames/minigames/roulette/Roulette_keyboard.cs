@@ -56,10 +56,10 @@ public sealed class Roulette_keyboard : Component, IKeyClaim
             coin?.clicked();
         }
 
-        if (Input.GetKeyDown(Key.Left)) Move(new Vector2(-1, 0));
-        else if (Input.GetKeyDown(Key.Right)) Move(new Vector2(1, 0));
-        else if (Input.GetKeyDown(Key.Up)) Move(new Vector2(0, 1));
-        else if (Input.GetKeyDown(Key.Down)) Move(new Vector2(0, -1));
+        if (Input.GetKeyRepeat(Key.Left)) Move(new Vector2(-1, 0));
+        else if (Input.GetKeyRepeat(Key.Right)) Move(new Vector2(1, 0));
+        else if (Input.GetKeyRepeat(Key.Up)) Move(new Vector2(0, 1));
+        else if (Input.GetKeyRepeat(Key.Down)) Move(new Vector2(0, -1));
 
         if (main.protection) return;
         if (Input.GetKeyDown(Key.Enter) && focused != null) focused.clicked();

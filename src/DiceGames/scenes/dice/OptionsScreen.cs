@@ -401,9 +401,9 @@ public static class OptionsScreen
 
         public override void Update()
         {
-            if (scroll == null || !Input.anyKeyDown || EventSystem.isEditingText || ModalPopup.KeysTaken) return;
-            if (Input.GetKeyDown(Key.Down)) scroll.OnScroll(-1);
-            else if (Input.GetKeyDown(Key.Up)) scroll.OnScroll(1);
+            if (scroll == null || !(Input.anyKeyDown || Input.anyKeyRepeat) || EventSystem.isEditingText || ModalPopup.KeysTaken) return;
+            if (Input.GetKeyRepeat(Key.Down)) scroll.OnScroll(-1);
+            else if (Input.GetKeyRepeat(Key.Up)) scroll.OnScroll(1);
             else if (Input.GetKeyDown(Key.End)) scroll.verticalNormalizedPosition = 0;
             else if (Input.GetKeyDown(Key.Home)) scroll.verticalNormalizedPosition = 1;
         }

@@ -95,11 +95,11 @@ public sealed class StatisticsPanel : Component, IKeyClaim
 
     public override void Update()
     {
-        if (Input.anyKeyDown && !EventSystem.isEditingText && !Ads.keysTaken)
+        if ((Input.anyKeyDown || Input.anyKeyRepeat) && !EventSystem.isEditingText && !Ads.keysTaken)
         {
             if (Input.GetKeyDown(Key.Escape)) { close(); return; }
-            if (Input.GetKeyDown(Key.Left)) choose(chosen - 1);
-            if (Input.GetKeyDown(Key.Right)) choose(chosen + 1);
+            if (Input.GetKeyRepeat(Key.Left)) choose(chosen - 1);
+            if (Input.GetKeyRepeat(Key.Right)) choose(chosen + 1);
             if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) throw_dice();
         }
         var run = ds?.statistic_run;

@@ -149,7 +149,7 @@ public sealed class _LevelMap : Component, IKeyClaim
 
     public override void Update()
     {
-        if (!Input.anyKeyDown || EventSystem.isEditingText || Ads.keysTaken) return;
+        if (!(Input.anyKeyDown || Input.anyKeyRepeat) || EventSystem.isEditingText || Ads.keysTaken) return;
         bool back = Input.GetKeyDown(Key.Escape);
         bool pick = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
         if (open_message is { } box)
@@ -169,8 +169,8 @@ public sealed class _LevelMap : Component, IKeyClaim
             return;
         }
         if (view == null) return;
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Right)) view.move_cursor(1);
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left)) view.move_cursor(-1);
+        if (Input.GetKeyRepeat(Key.Up) || Input.GetKeyRepeat(Key.Right)) view.move_cursor(1);
+        if (Input.GetKeyRepeat(Key.Down) || Input.GetKeyRepeat(Key.Left)) view.move_cursor(-1);
         if (Input.GetKeyDown(Key.Home)) view.cursor_to(1);
         if (Input.GetKeyDown(Key.End)) view.cursor_to(Number);
         if (pick) choose_chapter(view.cursor);
