@@ -41,6 +41,7 @@ public sealed class TenThousandCoach : Component
     {
         controller ??= dice_script.me;
         if (controller != null) controller.throw_read += read;
+        Localization.languageChanged += relabel;
         bar?.SetActive(false);
     }
 
@@ -48,6 +49,15 @@ public sealed class TenThousandCoach : Component
     {
         if (me == this) me = null;
         if (controller != null) controller.throw_read -= read;
+        Localization.languageChanged -= relabel;
+    }
+
+    // A language switch mid-turn writes the open advice anew rather than leaving it in the old words.
+    private void relabel()
+    {
+        if (!open || shown_left == -2) return;
+        show_best();
+        shown_left = -1;
     }
 
     private void read(dice_script ds)
@@ -78,8 +88,8 @@ public sealed class TenThousandCoach : Component
     private void show_best()
     {
         set(best_line, describe(best));
-        set(expect_line, best.worth < 0 ? "" : string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.expect"),
-            best.worth.ToString("0", CultureInfo.InvariantCulture)));
+        set(expect_line, best.worth < 0 ? "" : string.Format(Figures.Format, Localization.Get("coach.expect"),
+            best.worth.ToString("0", Figures.Format)));
     }
 
     public override void Update()
@@ -116,12 +126,12 @@ public sealed class TenThousandCoach : Component
         set(fail_line, string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.fail"), left, percent(p)));
     }
 
-    public static string percent(double p) => (p * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+    public static string percent(double p) => Figures.Percent(p);
 
     private string describe(TurnPlan.Choice c)
     {
         if (c.worth < 0) return "";
-        if (c.bank) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.bank"), c.worth.ToString("0", CultureInfo.InvariantCulture));
+        if (c.bank) return string.Format(Figures.Format, Localization.Get("coach.bank"), c.worth.ToString("0", Figures.Format));
         int left = thrown - c.aside.dice;
         if (left == 0) left = TurnThrows.MaxDice;
         var faces = new List<int>();

@@ -50,6 +50,13 @@ public sealed class YatziCoach : Component
     private bool room_taken;
     private Placement table_home;
 
+    // What the two lines show, so a language switch can write them anew in the new words.
+    private enum OwnLine { None, YourTurn, Keep, Write }
+    private OwnLine own_shown;
+    private int own_arg;
+    private double own_worth;
+    private bool best_shown;
+
     private readonly record struct Placement(System.Numerics.Vector2 position, System.Numerics.Vector2 size);
 
     public override void Awake() => me = this;
@@ -64,6 +71,7 @@ public sealed class YatziCoach : Component
             master.box_written += written;
             master.game_ended += ended;
         }
+        Localization.languageChanged += relabel;
         hint_button?.onClick.AddListener(hint);
         hint_button?.node.SetActive(false);
         bar?.SetActive(false);
@@ -74,6 +82,7 @@ public sealed class YatziCoach : Component
     public override void OnDestroy()
     {
         if (me == this) me = null;
+        Localization.languageChanged -= relabel;
         if (master == null) return;
         master.game_started -= started;
         master.throw_read -= thrown;
@@ -93,8 +102,8 @@ public sealed class YatziCoach : Component
         summary?.node.SetActive(false);
         take_room(m.coached);
         if (!m.coached) return;
-        set(best_line, "");
-        set(own_line, "");
+        show_best(false);
+        show_own(OwnLine.None);
     }
 
     private void thrown(YatziMaster m)
@@ -110,8 +119,8 @@ public sealed class YatziCoach : Component
         var table = OptimalTableKeeper.table;
         if (sheet == null || table == null)
         {
-            set(best_line, "");
-            set(own_line, "");
+            show_best(false);
+            show_own(OwnLine.None);
             return;
         }
         // The moment of the choice: the sheet, the roll, and the dice kept for good before this throw.
@@ -132,8 +141,8 @@ public sealed class YatziCoach : Component
         best = advisor.best(throw_no, roll, locked);
         open = true;
         shown_keep = -2;
-        set(best_line, describe_best());
-        set(own_line, Localization.Get("coach.your_turn"));
+        show_best(true);
+        show_own(OwnLine.YourTurn);
     }
 
     // The dice the person kept for good at the throw just read were their choice after the throw before.
@@ -159,7 +168,7 @@ public sealed class YatziCoach : Component
         int c = System.Numerics.BitOperations.TrailingZeroCount(fresh);
         double own = advisor.write_worth(roll, c);
         judge(own);
-        set(own_line, describe_own(c < 0 ? "" : box_name(c), own));
+        show_own(OwnLine.Write, c, own);
     }
 
     private void judge(double own)
@@ -178,6 +187,11 @@ public sealed class YatziCoach : Component
         take_room(false);
         // The result panel sums the game up; the bar's last words would only lie under it.
         bar?.SetActive(false);
+        write_summary(m);
+    }
+
+    private void write_summary(YatziMaster m)
+    {
         if (!m.coached || summary == null) return;
         var lines = new List<string>();
         // Two people: a heading, then each one's name with their figures, one line each.
@@ -185,10 +199,10 @@ public sealed class YatziCoach : Component
         for (int s = 0; s < Math.Min(2, m.AnzSpieler); s++)
         {
             if (!m.human[s] || choices[s] == 0) continue;
-            string points = lost[s].ToString("0.0", CultureInfo.InvariantCulture), share = accuracy(s).ToString("0", CultureInfo.InvariantCulture);
+            string points = Figures.OneDecimal(lost[s]), share = accuracy(s).ToString("0", Figures.Format);
             lines.Add(two
-                ? string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.summary_seat"), m.yatzilists[s]?._Name?.text?.text, points, share)
-                : string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.summary"), points, share));
+                ? string.Format(Figures.Format, Localization.Get("coach.summary_seat"), m.yatzilists[s]?._Name?.text?.text, points, share)
+                : string.Format(Figures.Format, Localization.Get("coach.summary"), points, share));
         }
         if (two && lines.Count > 0) lines.Insert(0, Localization.Get("coach.summary_head"));
         summary.text = string.Join("\n", lines);
@@ -228,10 +242,10 @@ public sealed class YatziCoach : Component
         clear_hint();
         if (!any_new || throw_no >= 3)
         {
-            set(own_line, Localization.Get("coach.your_turn"));
+            show_own(OwnLine.YourTurn);
             return;
         }
-        set(own_line, describe_own(keep_text(hand), advisor.keep_worth(throw_no, hand)));
+        show_own(OwnLine.Keep, hand, advisor.keep_worth(throw_no, hand));
     }
 
     private static bool below(Node? lower, Node upper)
@@ -292,24 +306,52 @@ public sealed class YatziCoach : Component
         box_ring?.SetActive(false);
     }
 
+    private void show_best(bool on)
+    {
+        best_shown = on;
+        set(best_line, on ? describe_best() : "");
+    }
+
+    private void show_own(OwnLine kind, int arg = 0, double worth = 0)
+    {
+        own_shown = kind;
+        own_arg = arg;
+        own_worth = worth;
+        set(own_line, kind switch
+        {
+            OwnLine.YourTurn => Localization.Get("coach.your_turn"),
+            OwnLine.Keep => describe_own(keep_text(arg), worth),
+            OwnLine.Write => describe_own(arg < 0 ? "" : box_name(arg), worth),
+            _ => "",
+        });
+    }
+
+    // A language switch mid-game: the lines and the summary say the same in the new words at once.
+    private void relabel()
+    {
+        if (master == null) return;
+        if (best_shown) show_best(true);
+        show_own(own_shown, own_arg, own_worth);
+        if (summary?.node.active == true) write_summary(master);
+    }
+
     private string describe_best()
     {
         string score = final(best.worth);
-        if (best.write) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.best_write"), box_name(best.category), score);
-        if (best.keep == 0) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.best_rethrow"), score);
-        return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.best_keep"), keep_text(best.keep), score);
+        if (best.write) return string.Format(Figures.Format, Localization.Get("coach.best_write"), box_name(best.category), score);
+        if (best.keep == 0) return string.Format(Figures.Format, Localization.Get("coach.best_rethrow"), score);
+        return string.Format(Figures.Format, Localization.Get("coach.best_keep"), keep_text(best.keep), score);
     }
 
     // The player's choice with what it costs against the best one, whose expected final score the line above shows.
     private string describe_own(string what, double own)
     {
         double cost = best.worth - own;
-        if (cost < 0.05) return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours_best"), final(own));
-        return string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours"), what,
-            "-" + cost.ToString("0.0", CultureInfo.InvariantCulture));
+        if (cost < 0.05) return string.Format(Figures.Format, Localization.Get("coach.yours_best"), final(own));
+        return string.Format(Figures.Format, Localization.Get("coach.yours"), what, "-" + Figures.OneDecimal(cost));
     }
 
-    private string final(double worth) => (total + worth).ToString("0.0", CultureInfo.InvariantCulture);
+    private string final(double worth) => Figures.OneDecimal(total + worth);
 
     private static string keep_text(int hand) => string.Join(" ", YatziHands.faces(hand).Reverse());
 

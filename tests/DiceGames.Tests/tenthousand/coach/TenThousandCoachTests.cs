@@ -48,6 +48,22 @@ public class TenThousandCoachTests
     }
 
     [Fact]
+    public void A_language_switch_mid_turn_rewrites_the_advice_with_the_languages_decimal_comma()
+    {
+        using var g = Game(coach: true);
+        g.Throw(1, 5, 2, 2, 3, 6);
+        g.host.Step();
+        var plan = g.ds.plan_for_turn();
+        Assert.Equal("Best: set aside 1, then throw 5", g.host.Text("coach_best_10000"));
+        Localization.SetLanguage("Spanish");
+        g.host.Step();
+        Assert.Equal("Lo mejor: apartar 1 y tirar 5", g.host.Text("coach_best_10000"));
+        string fail = (plan.throws.fail[5] * 100).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture).Replace('.', ',');
+        Assert.Equal($"Con 5 dados la tirada falla: {fail} %", g.host.Text("coach_fail_10000"));
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
     public void Without_the_coach_its_bar_stays_hidden()
     {
         using var g = Game(coach: false);

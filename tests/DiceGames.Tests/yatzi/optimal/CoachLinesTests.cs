@@ -37,9 +37,9 @@ public class CoachLinesTests
             Localization.SetLanguage(language);
             var coach = YatziCoach.me!;
             string box = boxes.Select(Localization.Get).MaxBy(b => TextMetrics.Width(b, MenuKit.MinText))!;
-            foreach (var best in new[] { F("coach.best_keep", "6 6 6 6 6", "375.0"), F("coach.best_rethrow", "375.0"), F("coach.best_write", box, "375.0") })
+            foreach (var best in new[] { F("coach.best_keep", "6 6 6 6 6", Figures.OneDecimal(375)), F("coach.best_rethrow", Figures.OneDecimal(375)), F("coach.best_write", box, Figures.OneDecimal(375)) })
                 Fits(coach.best_line!, best);
-            foreach (var own in new[] { F("coach.yours", box, "-88.8"), F("coach.yours", "6 6 6 6 6", "-88.8"), F("coach.yours_best", "375.0"), F("coach.your_turn") })
+            foreach (var own in new[] { F("coach.yours", box, "-" + Figures.OneDecimal(88.8)), F("coach.yours", "6 6 6 6 6", "-" + Figures.OneDecimal(88.8)), F("coach.yours_best", Figures.OneDecimal(375)), F("coach.your_turn") })
                 Fits(coach.own_line!, own);
         }
         using (var g = new TenThousandGame())
@@ -49,7 +49,7 @@ public class CoachLinesTests
             Fits(coach.best_line!, F("coach.set_aside", "1 1 1 5 5 5", 6));
             Fits(coach.best_line!, F("coach.bank", "9950"));
             Fits(coach.expect_line!, F("coach.expect", "9950"));
-            Fits(coach.fail_line!, F("coach.fail", 6, "100.0%"));
+            Fits(coach.fail_line!, F("coach.fail", 6, TenThousandCoach.percent(1)));
         }
     }
 }

@@ -157,7 +157,9 @@ public class CoachPlayThroughTests
                     host.Advance(0.3);
                 }
                 if (ringed.Count > 0)
-                    Assert.Equal(string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours_best"), coach.best_final.ToString("0.0", CultureInfo.InvariantCulture)), coach.own_line!.text);
+                    Assert.Equal(string.Format(CultureInfo.InvariantCulture, Localization.Get("coach.yours_best"),
+                        // German and Spanish write a decimal comma.
+                        coach.best_final.ToString("0.0", CultureInfo.InvariantCulture).Replace(".", language == "English" ? "." : ",")), coach.own_line!.text);
                 Look(when + ", dice kept");
                 Assert.True(host.RunUntil(() => m.accepts_throw, 5), $"{when}: the cup takes no throw");
                 int thrown = m.versuch;

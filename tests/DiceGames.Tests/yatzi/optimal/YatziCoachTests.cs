@@ -107,6 +107,19 @@ public class YatziCoachTests
     }
 
     [Fact]
+    public void A_language_switch_mid_turn_rewrites_both_lines_with_the_languages_decimal_comma()
+    {
+        using var g = Coached();
+        g.Start(settings.GameMode.alone, 6, 6, 6, 2, 3);
+        g.Tap(3);
+        double cost = coach.best.worth - coach.advisor.keep_worth(1, YatziHands.of(new[] { 2 }));
+        static string comma(double v) => v.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture).Replace('.', ',');
+        Localization.SetLanguage("German");
+        Assert.Equal($"Tipp: 6 6 6 halten · {comma(coach.best_final)}", g.host.Text("coach_best"));
+        Assert.Equal($"Du: 2 · -{comma(cost)} Punkte", g.host.Text("coach_own"));
+    }
+
+    [Fact]
     public void The_hint_rings_the_best_box_when_writing_is_best()
     {
         using var g = Coached();
