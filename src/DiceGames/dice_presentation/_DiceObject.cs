@@ -36,6 +36,12 @@ public class _DiceObject : Component
         myDice = m;
     }
 
+    /// <summary>Where the die shows on the screen, in canvas units (y up): what the digit keys number dice by.</summary>
+    public virtual Vector2 screen_place => node.rect.worldCenter;
+
+    /// <summary>Whether the die shows on the table or in the row now.</summary>
+    public virtual bool shown => node.activeInHierarchy;
+
     public virtual void set_visible(bool b) { }
 
     public virtual void unblock() => sounds?.play_dice_deselected();

@@ -65,6 +65,8 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         if (dice_picture != null) dice_picture.enabled = b;
     }
 
+    public override bool shown => dice_picture is { enabled: true } && node.activeInHierarchy;
+
     public override void reset()
     {
         // A new turn: whatever was still moving stops where it is.

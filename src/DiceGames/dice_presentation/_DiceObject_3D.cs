@@ -291,6 +291,17 @@ public sealed class _DiceObject_3D : _DiceObject
 
     // ------------------------------------------------------------ the contract
 
+    public override Vector2 screen_place
+    {
+        get
+        {
+            var cam = manager?.pick_camera;
+            if (cam == null) return Vector2.Zero;
+            var p = cam.WorldToScreenPoint(transform.position);
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
     public override void block()
     {
         base.block();

@@ -4,7 +4,8 @@ using Engine;
 namespace DiceGames;
 
 /// <summary>
-/// Keys for the Yatzi game: 1 to 5 keep or free a die, Space throws, the arrow keys move a focus over the
+/// Keys for the Yatzi game: 1 to 5 keep or free a die of the throw, numbered by where the dice lie (see
+/// <see cref="DiceByPlace"/>), Space throws, the arrow keys move a focus over the
 /// open boxes of the player to move and Enter writes the focused box (without a focus Enter throws). The
 /// focus follows the mouse over the sheet; after a game Space or Enter plays again. Each key does only what the
 /// matching tap would do at that moment.
@@ -14,6 +15,10 @@ public sealed class YatziKeyboard : Component, IKeyClaim
     private static readonly Key[] digits = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5 };
 
     public YatziMaster? controller;
+    /// <summary>The digits' numbering of the dice, made when a throw comes to rest.</summary>
+    public readonly DiceByPlace numbers = new();
+    /// <summary>The digit badges at the dice while the keys are in use.</summary>
+    public DieKeyBadges? badges;
     /// <summary>The outline drawn over the focused box.</summary>
     public Node? focus_ring;
 
@@ -26,7 +31,21 @@ public sealed class YatziKeyboard : Component, IKeyClaim
     {
         controller ??= YatziMaster.me;
         focus_ring?.SetActive(false);
+        if (controller != null) controller.throw_read += renumber;
+        if (badges != null)
+        {
+            badges.numbers = numbers;
+            badges.dice = () => controller?.dice_data;
+            badges.picking = () => controller is { takes_dice_taps: true } && GameScreenInFront();
+        }
     }
+
+    public override void OnDestroy()
+    {
+        if (controller != null) controller.throw_read -= renumber;
+    }
+
+    private void renumber(YatziMaster m) => numbers.renumber(m.dice_data);
 
     /// <summary>The game's keys while the game screen is in front; a page over it leaves them to the keyboard focus.</summary>
     public NavKeys claimedKeys => GameScreenInFront() ? NavKeys.All : NavKeys.None;
@@ -48,6 +67,7 @@ public sealed class YatziKeyboard : Component, IKeyClaim
 
         if ((Input.anyKeyDown || Input.anyKeyRepeat) && GameScreenInFront())
         {
+            badges?.keys_used();
             // After a game the throw keys press the play-again button, as the throw has nothing left to do.
             if (m.playagain_button is { activeInHierarchy: true } && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
             {
@@ -63,7 +83,7 @@ public sealed class YatziKeyboard : Component, IKeyClaim
             if (may_write && (Input.GetKeyRepeat(Key.Down) || Input.GetKeyRepeat(Key.Right))) move(sheet!, +1);
             if (may_write && (Input.GetKeyRepeat(Key.Up) || Input.GetKeyRepeat(Key.Left))) move(sheet!, -1);
             for (int i = 0; i < digits.Length; i++)
-                if (Input.GetKeyDown(digits[i])) tap_die(m, i);
+                if (Input.GetKeyDown(digits[i])) tap_die(m, numbers.die(i));
         }
         show_ring(m.takes_box_click ? focused : null);
     }
@@ -98,7 +118,7 @@ public sealed class YatziKeyboard : Component, IKeyClaim
 
     private static void tap_die(YatziMaster m, int i)
     {
-        if (!m.takes_dice_taps || i >= m.dice_data.Length) return;
+        if (!m.takes_dice_taps || i < 0 || i >= m.dice_data.Length) return;
         var o = m.dice_data[i].wuerfel;
         if (o == null || !o.clickable || o.state is _DiceObject.State.dicing or _DiceObject.State.move_to_cup) return;
         o.clicked();

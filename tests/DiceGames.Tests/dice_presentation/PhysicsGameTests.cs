@@ -44,7 +44,7 @@ public class PhysicsGameTests
                 // A die hidden behind another takes no tap; its key sets it aside instead.
                 if (t.records[scoring].state == before)
                 {
-                    t.host.Key(Key.Digit1 + scoring);
+                    t.host.Key(DiceGames.Tests.tenthousand.TenThousandGame.KeyOf(t.host, scoring));
                     t.host.Step();
                     if (t.records[scoring].state == before) refused.Add(scoring);
                 }

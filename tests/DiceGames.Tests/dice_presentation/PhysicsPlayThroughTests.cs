@@ -90,7 +90,7 @@ public class PhysicsPlayThroughTests
             if (scoring >= 0 && (ds.play_state != Status.würfelbar || ds.c.geblockte_punkte <= 0))
             {
                 var before = dice[scoring].state;
-                if (keys) host.Key(Key.Digit1 + scoring);
+                if (keys) host.Key(DiceGames.Tests.tenthousand.TenThousandGame.KeyOf(host, scoring));
                 else
                 {
                     var o = (_DiceObject_3D)m.dice[scoring];

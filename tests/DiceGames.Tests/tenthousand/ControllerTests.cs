@@ -91,7 +91,7 @@ public class ControllerTests
             if (!keys) { g.Tap(dice); return; }
             foreach (var i in dice)
             {
-                g.host.Key(Key.Digit1 + i);
+                g.host.Key(g.KeyOf(i));
                 g.host.Advance(0.25);
             }
         }
@@ -493,13 +493,36 @@ public class ControllerTests
         Assert.Equal("1n 5n 2 3 3 6", g.Dice);
         var clicks = audi.me!.clicked.Select(c => c.name).ToHashSet();
         Assert.Equal(2, g.host.Sounds.Skip(sounds).Count(s => clicks.Contains(s.clip)));
-        g.host.Key(Key.Digit2);
+        g.host.Key(g.KeyOf(1));
         g.host.Advance(0.3);
         Assert.Equal("1n 5 2 3 3 6", g.Dice);
         Assert.Equal(audi.me!.de_select!.name, g.host.Sounds[^1].clip);
         g.host.Key(Key.Enter);
         g.host.Advance(1.5);
         Assert.Equal(150, g.ds.score[0]);
+    }
+
+    [Fact]
+    public void The_key_1_sets_aside_the_die_at_the_far_left_and_puts_it_back()
+    {
+        using var g = new TenThousandGame(seed: 2);
+        settings.minimum_value = 0;
+        TenThousandGame.Script(1, 1, 1, 1, 1, 1);
+        g.host.Key(Key.Space);
+        g.SettleThrow();
+        var place = g.dice.Select(d => d.wuerfel!.node.rect.worldCenter).ToArray();
+        // The far left die; of dice one above the other there, the top one.
+        float left = place.Min(p => p.X);
+        int leftmost = Array.IndexOf(place, place.Where(p => p.X - left < DiceByPlace.ColumnWidth).MaxBy(p => p.Y));
+        Assert.NotEqual(0, leftmost);
+        g.host.Key(Key.Digit1);
+        g.host.Advance(0.3);
+        Assert.Equal(DiceGames.dice.Status.blocked_now, g.dice[leftmost].state);
+        Assert.Equal(1, g.dice.Count(d => d.state == DiceGames.dice.Status.blocked_now));
+        // In the row it keeps its digit.
+        g.host.Key(Key.Digit1);
+        g.host.Advance(0.3);
+        Assert.All(g.dice, d => Assert.Equal(DiceGames.dice.Status.selectable, d.state));
     }
 
     [Fact]

@@ -31,6 +31,16 @@ internal sealed class TenThousandGame : IDisposable
 
     public Node Die(int i) => host.Find("die_" + (i + 1));
 
+    /// <summary>The digit key that picks die i (0-based) in the throw at rest.</summary>
+    public Key KeyOf(int i) => KeyOf(host, i);
+
+    public static Key KeyOf(HeadlessHost host, int i)
+    {
+        int digit = host.Find("panel_game").GetComponent<KeyboardControl>()!.numbers.digit_of(i);
+        Assert.True(digit >= 0, $"die {i} has no key");
+        return Key.Digit1 + digit;
+    }
+
     /// <summary>Faces and states in die order, for comparing two moments of the game.</summary>
     public string Dice => string.Join(" ", dice.Select(d => $"{d.dice_value}{d.state switch
     {

@@ -19,11 +19,7 @@ public class YatziKeyboardTests
     {
         using var g = new YatziTable();
         g.Start(settings.GameMode.alone, 3, 1, 3, 2, 3);
-        Press(g, Key.Digit1);
-        Press(g, Key.Digit3);
-        Press(g, Key.Digit5);
-        Press(g, Key.Digit2);
-        Press(g, Key.Digit2);
+        foreach (int die in new[] { 0, 2, 4, 1, 1 }) Press(g, g.KeyOf(die));
         g.host.Advance(0.3);
         Assert.Equal("3n 1 3n 2 3n", g.Dice);
         Assert.True(g.host.RunUntil(() => g.m.accepts_throw, 2));
@@ -32,6 +28,36 @@ public class YatziKeyboardTests
         g.Settle();
         Assert.Equal("3f 3 3f 3 3f", g.Dice);
         Assert.Equal(2, g.m.versuch);
+    }
+
+    [Fact]
+    public void Digits_pick_the_dice_from_the_left_as_they_lie_and_a_kept_die_keeps_its_digit()
+    {
+        using var g = new YatziTable();
+        g.Start(settings.GameMode.alone, 2, 2, 2, 2, 2);
+        var place = g.dice.Select(d => d.wuerfel!.node.rect.worldCenter).ToArray();
+        // The far left die; of dice one above the other there, the top one.
+        float left = place.Min(p => p.X);
+        int leftmost = Array.IndexOf(place, place.Where(p => p.X - left < DiceByPlace.ColumnWidth).MaxBy(p => p.Y));
+        Assert.NotEqual(0, leftmost);
+        var picked = new List<int>();
+        for (int k = 0; k < 5; k++)
+        {
+            Press(g, Key.Digit1 + k);
+            picked.Add(Enumerable.Range(0, 5).Single(i => g.dice[i].state == DiceGames.dice.Status.blocked_now && !picked.Contains(i)));
+        }
+        // Each digit takes the next die to the right, or the next one down in the same column.
+        Assert.Equal(leftmost, picked[0]);
+        for (int k = 1; k < 5; k++)
+        {
+            var (a, b) = (place[picked[k - 1]], place[picked[k]]);
+            Assert.True(a.X <= b.X || (a.X - b.X < DiceByPlace.ColumnWidth && a.Y > b.Y), $"key {k + 1} took the die at {b} after {a}");
+        }
+        // In the row the die keeps its digit: the key that kept it frees it.
+        g.host.Advance(0.3);
+        Press(g, Key.Digit1);
+        Assert.Equal(DiceGames.dice.Status.selectable, g.dice[leftmost].state);
+        Assert.Equal(4, g.dice.Count(d => d.state == DiceGames.dice.Status.blocked_now));
     }
 
     [Fact]

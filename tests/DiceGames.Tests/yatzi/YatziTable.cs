@@ -37,6 +37,16 @@ internal sealed class YatziTable : IDisposable
     public YatziBox box(int seat, T t) => sheet(seat).box_of(t)!;
     public dice[] dice => m.dice_data;
 
+    /// <summary>The digit key that keeps or frees die i (0-based) in the throw at rest.</summary>
+    public Key KeyOf(int i) => KeyOf(host, i);
+
+    public static Key KeyOf(HeadlessHost host, int i)
+    {
+        int digit = host.Find("panel_game").GetComponent<YatziKeyboard>()!.numbers.digit_of(i);
+        Assert.True(digit >= 0, $"die {i} has no key");
+        return Key.Digit1 + digit;
+    }
+
     /// <summary>Faces and states in die order ("3f" kept from an earlier throw, "3n" set aside now).</summary>
     public string Dice => string.Join(" ", dice.Select(d => $"{d.dice_value}{d.state switch
     {

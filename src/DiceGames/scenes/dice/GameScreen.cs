@@ -50,7 +50,8 @@ public static class GameScreen
         var ui = UI_elements.Create(panel);
         ui.game_background2D?.rect.Stretch();
         var ds = panel.AddComponent<dice_script>();
-        panel.AddComponent<KeyboardControl>().controller = ds;
+        var keys = panel.AddComponent<KeyboardControl>();
+        keys.controller = ds;
 
         BuildHeader(panel, ui, ds, look);
         BuildSeats(panel, ui, ds, look);
@@ -61,6 +62,7 @@ public static class GameScreen
         var ruleSet = BuildFoot(panel, ui, ds, look);
         BuildDialogs(canvas, ds);
         TenThousandCoachBar.Build(panel, ds, TableBottom);
+        keys.badges = Ui.Group(panel, "die_keys").AddComponent<DieKeyBadges>();
 
         look.apply(CurrentStyle);
         panel.SetActive(false);

@@ -103,6 +103,7 @@ public static class YatziGameScreen
         ring.name = "focus_ring";
         ring.SetActive(false);
         keys.focus_ring = ring;
+        keys.badges = Ui.Group(panel, "die_keys").AddComponent<DieKeyBadges>();
         return new Parts(panel, m, background);
     }
 

@@ -152,7 +152,7 @@ public class CoachPlayThroughTests
                 var ringed = coach.ringed_dice.ToList();
                 foreach (var i in ringed)
                 {
-                    if (keys) host.Key(Key.Digit1 + i);
+                    if (keys) host.Key(DiceGames.Tests.yatzi.YatziTable.KeyOf(host, i));
                     else host.Tap(m.dice_data[i].wuerfel!.node);
                     host.Advance(0.3);
                 }
