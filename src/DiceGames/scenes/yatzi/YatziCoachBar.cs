@@ -36,7 +36,8 @@ public static class YatziCoachBar
         own.wrap = false;
         own.rectTransform.Place(0, 1, 20 + text / 2, -100, text, 60);
         var hint = Ui.Button(panel, "coach_hint", "", null, Look.Accent, Color.Hex("#1E2A36"), 44);
-        hint.node.rect.Place(0.5f, 0, CupX, HintY, 170, 120);
+        // Two lines: the word and the key that gives it.
+        hint.node.rect.Place(0.5f, 0, CupX, HintY, 180, 150);
         Localized.Bind(hint.node.Find("Text")!.GetComponent<Text>()!, "coach.hint");
         coach.bar = bar;
         coach.best_line = best;

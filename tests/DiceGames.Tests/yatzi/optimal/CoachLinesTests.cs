@@ -41,6 +41,11 @@ public class CoachLinesTests
                 Fits(coach.best_line!, best);
             foreach (var own in new[] { F("coach.yours", box, "-" + Figures.OneDecimal(88.8)), F("coach.yours", "6 6 6 6 6", "-" + Figures.OneDecimal(88.8)), F("coach.yours_best", Figures.OneDecimal(375)), F("coach.your_turn") })
                 Fits(coach.own_line!, own);
+            // The hint button names its key, and both lines of its caption fit at the body size.
+            var caption = coach.hint_button!.node.Find("Text")!.GetComponent<Text>()!;
+            Assert.EndsWith("(H)", caption.text);
+            var l = caption.Layout();
+            Assert.True(l.Fits && l.FontSize >= MenuKit.MinText, $"\"{caption.text}\" at {l.FontSize:0}");
         }
         using (var g = new TenThousandGame())
         {
