@@ -61,6 +61,27 @@ public class YatziKeyboardTests
     }
 
     [Fact]
+    public void Badges_show_each_dies_digit_from_a_game_key_until_the_mouse_moves()
+    {
+        using var g = new YatziTable();
+        g.Start(settings.GameMode.alone, 2, 2, 2, 2, 2);
+        Node Badge(int k) => g.host.Find($"die_keys/die_key_{k + 1}");
+        Assert.All(Enumerable.Range(0, 5), k => Assert.False(Badge(k).activeInHierarchy));
+        Press(g, Key.Down);
+        for (int k = 0; k < 5; k++)
+        {
+            Assert.True(Badge(k).activeInHierarchy, $"no badge {k + 1}");
+            Assert.Equal($"{k + 1}", g.host.Text($"die_keys/die_key_{k + 1}/Text"));
+            var die = g.dice[Keys.numbers.die(k)].wuerfel!.node.rect.worldCenter;
+            Assert.True(System.Numerics.Vector2.Distance(die + DieKeyBadges.Offset, Badge(k).rect.worldCenter) < 1, $"badge {k + 1} is not at its die");
+        }
+        Assert.False(g.host.TryFind("die_keys/die_key_6") is { activeInHierarchy: true });
+        g.host.Input.PointerPosition = new System.Numerics.Vector2(100, 100);
+        g.host.Step();
+        Assert.All(Enumerable.Range(0, 5), k => Assert.False(Badge(k).activeInHierarchy));
+    }
+
+    [Fact]
     public void Arrows_move_a_drawn_focus_over_the_open_boxes_and_enter_writes_the_focused_one()
     {
         using var g = new YatziTable();
