@@ -139,9 +139,13 @@ public class YatziKeyboardTests
         g.Start(settings.GameMode.vsComputer, 2, 2, 2, 2, 2);
         g.Write(0, T._2);
         Assert.True(g.host.RunUntil(() => g.m.cp == 1 && g.m.versuch == 1 && !g.m.throw_in_progress, 3));
+        // The die the key 1 names in the computer's throw stays as the computer has it.
+        int first = Keys.numbers.die(0);
+        Assert.True(first >= 0);
+        var was = g.dice[first].state;
         Press(g, Key.Digit1);
         Press(g, Key.Down);
-        Assert.Equal(DiceGames.dice.Status.selectable, g.dice[0].state);
+        Assert.Equal(was, g.dice[first].state);
         Assert.Null(Keys.focused);
 
         g.m.back_to_menu();
@@ -150,7 +154,7 @@ public class YatziKeyboardTests
         Press(g, Key.Digit1);
         Press(g, Key.Down);
         Press(g, Key.Enter);
-        Assert.Equal(DiceGames.dice.Status.selectable, g.dice[0].state);
+        Assert.All(g.dice, d => Assert.Equal(DiceGames.dice.Status.selectable, d.state));
         Assert.Equal(1, g.m.versuch);
         Assert.Equal(13, g.sheet(0).get_leereboxen());
     }
