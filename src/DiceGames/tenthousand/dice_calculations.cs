@@ -242,20 +242,23 @@ public sealed class dice_calculations
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int apply(in ThrowOutcome o, bool mark_dice, int unscored)
     {
+        var e = o.effects;
         Stat_Three += o.stat_three;
-        Stat_Four += o.stat_four;
-        Stat_Five += o.stat_five;
-        Stat_Six += o.stat_six;
-        stat_small_street += o.stat_small_street;
-        Stat_big_street += o.stat_big_street;
-        Stat_pasch3 += o.stat_pasch3;
+        if ((e & ThrowOutcome.Effects.RareCounters) != 0)
+        {
+            Stat_Four += o.stat_four;
+            Stat_Five += o.stat_five;
+            Stat_Six += o.stat_six;
+            stat_small_street += o.stat_small_street;
+            Stat_big_street += o.stat_big_street;
+            Stat_pasch3 += o.stat_pasch3;
+        }
         // Random throws make the branches of this method unforeseeable: what can be is chosen without one.
         int limit = o.limitFace;
         bool limited = limit != 0;
         more_than_one_dice_selectable |= limited;
         more_than_once_dicevalue = limited ? limit : more_than_once_dicevalue;
         more_than_one_max = limited ? 1 : more_than_one_max;
-        var e = o.effects;
         var marking = mark_dice ? ThrowOutcome.Effects.ProvesWhenMarking | ThrowOutcome.Effects.AllScoreWhenMarking : 0;
         bool proves = (e & (ThrowOutcome.Effects.ProvesAlways | (marking & ThrowOutcome.Effects.ProvesWhenMarking))) != 0;
         if ((e & (ThrowOutcome.Effects.AllScoreAlways | (marking & ThrowOutcome.Effects.AllScoreWhenMarking))) != 0)

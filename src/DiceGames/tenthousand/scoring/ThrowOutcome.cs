@@ -28,6 +28,8 @@ public readonly struct ThrowOutcome
         /// <summary>A "Triple" for each face with three dice (their number is <see cref="stat_three"/>).</summary>
         CountsTriple = 1 << 10,
         Counts6Pair = 1 << 11,
+        /// <summary>A counter other than the triples' gains: four or more of a face, a street, three pairs (seldom).</summary>
+        RareCounters = 1 << 12,
         /// <summary>Any of the profile's combination counters.</summary>
         Counts = CountsStreetWhenMarking | Counts3Pair | Counts2Triples | CountsTriple | Counts6Pair,
     }
@@ -44,6 +46,7 @@ public readonly struct ThrowOutcome
         int three, int four, int five, int six, int small, int big, int pasch3)
     {
         this.points = points;
+        if ((four | five | six | small | big | pasch3) != 0) effects |= Effects.RareCounters;
         this.effects = effects;
         this.limitFace = (byte)limitFace;
         this.markFaces = (byte)markFaces;
