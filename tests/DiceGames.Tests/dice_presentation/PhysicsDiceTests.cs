@@ -448,4 +448,37 @@ public class PhysicsDiceTests
             Assert.True(along > 0.9999f, $"turned {yaw}°, the die's {axis} points {w} in its slot");
         }
     }
+
+    /// <summary>A die in any slot or place of the drawer shows whole, clear of Bank, Mark all and the cup, not just its middle.</summary>
+    [Fact]
+    public void A_die_in_a_slot_or_the_drawer_lies_whole_clear_of_the_controls()
+    {
+        using var t = new PhysicsTable();
+        UI_elements.me!.keep_button!.SetActive(true);
+        UI_elements.me.mark_button!.SetActive(true);
+        t.host.Advance(1);
+        var controls = new[] { UI_elements.me.keep_button, UI_elements.me.mark_button, t.host.Find("becher") }.Select(n =>
+        {
+            var c = n.rect.GetWorldCorners().Select(v => Canvas.ScreenPointOf(n, v)).ToArray();
+            return (n.name, min: c.Aggregate(Vector2.Min), max: c.Aggregate(Vector2.Max));
+        }).ToArray();
+        var cam = t.m.pick_camera!;
+        float h = DiceTable3D.Die / 2;
+        for (int i = 0; i < 6; i++)
+            foreach (var (what, p) in new[] { ("slot", t.m.getSavedDicePos(i)), ("drawer place", t.m.reroll_slot_when_shown(i)) })
+            {
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
+                for (int k = 0; k < 8; k++)
+                {
+                    var s = cam.WorldToScreenPoint(p + new Vector3((k & 1) == 0 ? -h : h, (k & 2) == 0 ? -h : h, (k & 4) == 0 ? -h : h));
+                    min = Vector2.Min(min, new Vector2(s.X, s.Y));
+                    max = Vector2.Max(max, new Vector2(s.X, s.Y));
+                }
+                Assert.True(min.X >= 0 && max.X <= RectTransform.CanvasSize.X, $"{what} {i} runs off the side: {min.X:0}–{max.X:0}");
+                foreach (var (name, cmin, cmax) in controls)
+                    Assert.False(min.X < cmax.X && max.X > cmin.X && min.Y < cmax.Y && max.Y > cmin.Y,
+                        $"a die in {what} {i} at {min}–{max} lies under {name} at {cmin}–{cmax}");
+            }
+    }
 }

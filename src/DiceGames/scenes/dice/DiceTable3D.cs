@@ -14,7 +14,7 @@ public static class DiceTable3D
     public const float Die = 1.2f;
     private const float FeltX = 4.8f, FeltZ = 2.6f, Rim = 1.0f, RimThick = 0.35f;
     private const float ShelfZ = -3.95f, ShelfTop = Rim;
-    private const float DrawerShownZ = -5.15f;
+    private const float DrawerShownZ = -4.95f;
 
     /// <summary>Colours of a button style: felt, wood, table, background.</summary>
     private static (Color felt, Color wood, Color table, Color sky) Look(_GameVersion.ButtonStil style) => style switch
@@ -83,7 +83,7 @@ public static class DiceTable3D
         var camNode = Part(world, "camera_3D", new Vector3(0, 33, -9.7f));
         camNode.transform.localEulerAngles = new Vector3(72f, 0, 0);
         var cam = camNode.AddComponent<Camera3D>();
-        cam.fieldOfView = 31;
+        cam.fieldOfView = 34;
         cam.nearClipPlane = 1f;
         cam.farClipPlane = 120f;
         cam.backgroundColor = look.sky;
