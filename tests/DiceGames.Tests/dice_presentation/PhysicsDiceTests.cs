@@ -395,15 +395,27 @@ public class PhysicsDiceTests
         }
     }
 
-    /// <summary>A die at rest against the far wall shows all of its top face below the turn's plate, which lies over the tray's far edge.</summary>
+    /// <summary>
+    /// A die at rest against the far wall shows all of its top face below the turn's plate, which lies over the
+    /// tray's far edge: from the camera's usual pose, and from the closer one it takes for a person's throw
+    /// (which still holds when the dice have come to rest).
+    /// </summary>
     [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_die_against_the_far_wall_shows_its_top_face_clear_of_the_turn_plate(int side)
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(-1, true)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void A_die_against_the_far_wall_shows_its_top_face_clear_of_the_turn_plate(int side, bool zoomed)
     {
         using var t = new PhysicsTable();
         t.host.Advance(1);
+        if (zoomed)
+        {
+            t.m.cam!.transform.position = t.m.cam_zoom_in!.transform.position;
+            t.m.cam.transform.rotation = t.m.cam_zoom_in.transform.rotation;
+        }
         var o = t.Die(0);
         // The felt reaches 4.8 to either side and 2.6 ahead; the die lies in the far corners or the middle.
         t.Lay(o, 6, new Vector3(side * (4.8f - DiceTable3D.Die / 2), DiceTable3D.Die / 2, 2.6f - DiceTable3D.Die / 2));

@@ -89,7 +89,7 @@ public static class DiceTable3D
         cam.backgroundColor = look.sky;
         var zoomOut = Part(world, "cam_zoom_out", camNode.transform.localPosition);
         zoomOut.transform.localEulerAngles = camNode.transform.localEulerAngles;
-        var zoomIn = Part(world, "cam_zoom_in", new Vector3(0, 23, -7));
+        var zoomIn = Part(world, "cam_zoom_in", new Vector3(0, 24, -6.2f));
         zoomIn.transform.localEulerAngles = new Vector3(71.8f, 0, 0);
 
         var sun = Part(world, "sun", Vector3.Zero);
