@@ -87,9 +87,12 @@ public sealed partial class dice_script
         n.SetActive(true);
         Tween.Cancel(n);
         add.alpha = 1f;
-        Tween.MoveLocal(n, n.rect.localPosition + new Vector2(0, 100), 1f);
+        // The tweens of the seat's last rise, ended by the cancel above, are started anew.
+        add_tweens.TryGetValue(add, out var last);
+        var rise = Tween.MoveLocal(n, n.rect.localPosition + new Vector2(0, 100), 1f, reuse: Tween.Spent(last.rise));
         // It fades as it rises into the header rather than vanishing at full strength.
-        Tween.Alpha(n, 0f, 0.4f).SetDelay(0.6f);
+        var fade = Tween.Alpha(n, 0f, 0.4f, reuse: Tween.Spent(last.fade)).SetDelay(0.6f);
+        add_tweens[add] = (rise, fade);
         yield return Wait.Seconds(1f);
         add.text = "";
         yield return Wait.Seconds(0.1f);

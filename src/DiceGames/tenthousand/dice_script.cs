@@ -121,6 +121,7 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         }
     }
     private readonly Dictionary<Text, Vector2> add_home = new();
+    private readonly Dictionary<Text, (Tween? rise, Tween? fade)> add_tweens = new();
     private bool waiting_for_confirm;
     private bool waiting_for_resume;
     private bool physics;
