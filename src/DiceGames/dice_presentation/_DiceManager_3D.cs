@@ -140,7 +140,7 @@ public sealed class _DiceManager_3D : _DiceManager
     public override void roll_dices(dice[] dice_data, Vector3 pos)
     {
         slide_reroll(reroll_hidden_z, 2f);
-        if (person_turn && settings.zoom3D == 1) StartRoutine(zoom_for_throw());
+        if (person_turn && settings.zoom3D == 1) RunRoutine(zoom_for_throw());
         safety_wall1?.SetActive(true);
         if (throw_routine != null) StopRoutine(throw_routine);
         throw_routine = StartRoutine(throw_dice(dice_data));
@@ -229,8 +229,8 @@ public sealed class _DiceManager_3D : _DiceManager
     {
         slide_reroll(reroll_shown_z, 1.5f);
         bool single = skewed.Count == 1;
-        foreach (var o in skewed) StartRoutine(place_again(o, single));
-        StartRoutine(done_after(2f));
+        foreach (var o in skewed) RunRoutine(place_again(o, single));
+        RunRoutine(done_after(2f));
     }
 
     private IEnumerator done_after(float seconds)

@@ -116,7 +116,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         int id = motion;
         MoveTo(Pace.for_dice(0.2f), m.anim_type_block);
         Spin(100f);
-        StartRoutine(CompleteAfter(Pace.for_dice(0.2f), id));
+        RunRoutine(CompleteAfter(Pace.for_dice(0.2f), id));
     }
 
     public override void unblock()
@@ -133,7 +133,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         if (animated)
         {
             Spin(-300f);
-            StartRoutine(CompleteAfter(Pace.for_dice(0.2f), id));
+            RunRoutine(CompleteAfter(Pace.for_dice(0.2f), id));
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         int id = motion;
         target = m?.getSavedDicePos(myDice?.myBlockPos ?? 0) ?? CanvasPosition3;
         MoveTo(Pace.for_dice(0.1f), m?.anim_type_block ?? Ease.OutQuad);
-        StartRoutine(IdleAfter(Pace.for_dice(0.1f), id));
+        RunRoutine(IdleAfter(Pace.for_dice(0.1f), id));
     }
 
     public override void start_dice_animation(Vector3 pos)

@@ -22,7 +22,7 @@ public sealed partial class dice_script
     {
         if (!c.bewiesen || c.punkte < settings.minimum_value) return false;
         play_state = Status.animation;
-        StartRoutine(round_success());
+        RunRoutine(round_success());
         return true;
     }
 
@@ -58,7 +58,7 @@ public sealed partial class dice_script
         score[cp] += p;
         if (cp < best_turn.Length && p > best_turn[cp]) best_turn[cp] = p;
         var panel = player[cp];
-        if (panel?.add != null) StartRoutine(show_added(panel.add, p));
+        if (panel?.add != null) RunRoutine(show_added(panel.add, p));
         if (person)
         {
             profile.me?.bank_points(p);

@@ -189,7 +189,7 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         Werbung.me?.reset_mid_ads();
         if (win_cond_text != null) win_cond_text.text = win_condition_text();
         ZelkBannerAd.me?.LoadBanner();
-        StartRoutine(prepare_game());
+        RunRoutine(prepare_game());
     }
 
     /// <summary>Target, round limit and time limit, one per line.</summary>

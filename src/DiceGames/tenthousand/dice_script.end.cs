@@ -56,7 +56,7 @@ public sealed partial class dice_script
             else Fireworks.me?.show_loose(true, headline);
         }
         // The store is written in a frame of its own, not in the one that starts the celebration.
-        StartRoutine(save_next_frame());
+        RunRoutine(save_next_frame());
 
         if (settings.story_mode || summary == null)
         {

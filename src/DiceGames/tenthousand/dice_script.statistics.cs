@@ -35,7 +35,7 @@ public sealed partial class dice_script
     public void wurfeln_statistic(int n)
     {
         start_game();
-        StartRoutine(statistic(n));
+        RunRoutine(statistic(n));
     }
 
     private IEnumerator statistic(int n)

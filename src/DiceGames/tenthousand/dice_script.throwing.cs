@@ -165,7 +165,7 @@ public sealed partial class dice_script
     {
         if (!throw_running || manager?.check_if_all_stopped_moving(dice_data) != true) return;
         throw_running = false;
-        StartRoutine(see_points());
+        RunRoutine(see_points());
     }
 
     /// <summary>A die finished moving into the slot row or back.</summary>

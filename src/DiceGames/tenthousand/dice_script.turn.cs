@@ -33,7 +33,7 @@ public sealed partial class dice_script
         if (!waiting_for_confirm) return;
         waiting_for_confirm = false;
         UI_elements.me?.Confirm_Sign?.SetActive(false);
-        StartRoutine(nextplayer());
+        RunRoutine(nextplayer());
     }
 
     private IEnumerator nextplayer()
@@ -46,7 +46,7 @@ public sealed partial class dice_script
         if (cp + 1 == AnzSpieler) c.round++;
         cp = (cp + 1) % AnzSpieler;
         if (currentplayer_label != null) currentplayer_label.text = NumberText.Of(cp + 1);
-        StartRoutine(turn_indicator(cp + 1));
+        RunRoutine(turn_indicator(cp + 1));
         if (!human[lastPlayer]) yield return Wait.Seconds(Pace.for_computer(wait_seconds));
         if (wait_option && !human[lastPlayer])
         {
@@ -78,7 +78,7 @@ public sealed partial class dice_script
         if (!waiting_for_resume) return;
         waiting_for_resume = false;
         resume_button?.SetActive(false);
-        StartRoutine(nextstep());
+        RunRoutine(nextstep());
     }
 
     public bool waiting_for_resume_tap => waiting_for_resume;

@@ -67,6 +67,11 @@ public abstract class Component
     public virtual void OnDisable() { }
 
     public Routine StartRoutine(IEnumerator routine) => EngineRuntime.scheduler.Start(this, routine);
+    /// <summary>
+    /// Starts a routine that nobody waits on or stops by itself (stopping all of the component's routines
+    /// still stops it); its record is reused afterwards, so a routine started often allocates less.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => EngineRuntime.scheduler.Run(this, routine);
     public void StopAllRoutines() => EngineRuntime.scheduler.StopAll(this);
     public static void StopRoutine(Routine? r) => r?.Stop();
 

@@ -10,7 +10,9 @@ public sealed class Routine
     // The running body, and the bodies that yielded into it (made only when a routine nests one).
     private IEnumerator top;
     private List<IEnumerator>? outer;
-    internal readonly Component? owner;
+    internal Component? owner;
+    /// <summary>Started without a handle for anyone: the scheduler takes the record back once it is swept.</summary>
+    internal bool pooled;
     internal WaitKind waitKind;
     internal double wakeAt;
     internal int readyFrame;
@@ -24,6 +26,31 @@ public sealed class Routine
     {
         this.owner = owner;
         top = body;
+    }
+
+    /// <summary>A spare record starts a new body (only records nobody holds are reused).</summary>
+    internal void Reuse(Component? owner, IEnumerator body)
+    {
+        this.owner = owner;
+        top = body;
+        outer?.Clear();
+        waitKind = WaitKind.None;
+        wakeAt = 0;
+        readyFrame = 0;
+        readyPhysicsStep = 0;
+        until = null;
+        child = null;
+        IsDone = false;
+    }
+
+    /// <summary>Lets go of what the ended body referenced, so a spare record keeps nothing alive.</summary>
+    internal void Release()
+    {
+        owner = null;
+        top = null!;
+        outer?.Clear();
+        until = null;
+        child = null;
     }
 
     public void Stop() => IsDone = true;

@@ -7,7 +7,8 @@ internal sealed class Scheduler
 {
     private readonly List<Routine> routines = new();
     private readonly List<Routine> added = new();
-    private static readonly Predicate<Routine> isDone = r => r.IsDone;
+    // Records of routines started without a handle, ready for the next such start.
+    private readonly Stack<Routine> spare = new();
     internal long physicsSteps;
 
     public int Count => routines.Count + added.Count;
@@ -20,6 +21,28 @@ internal sealed class Scheduler
         return r;
     }
 
+    /// <summary>
+    /// Starts a routine whose record nobody holds (no one waits on it or stops it by itself): the same as
+    /// <see cref="Start"/>, but the record is taken from the spares and given back once the routine is swept.
+    /// </summary>
+    public void Run(Component? owner, IEnumerator body)
+    {
+        Routine r;
+        if (spare.Count > 0) { r = spare.Pop(); r.Reuse(owner, body); }
+        else r = new Routine(owner, body);
+        r.pooled = true;
+        r.Advance(this);
+        if (!r.IsDone) added.Add(r);
+        else GiveBack(r);
+    }
+
+    private void GiveBack(Routine r)
+    {
+        if (!r.pooled) return;
+        r.Release();
+        spare.Push(r);
+    }
+
     public void StopAll(Component owner)
     {
         foreach (var r in routines) if (r.owner == owner) r.Stop();
@@ -28,6 +51,8 @@ internal sealed class Scheduler
 
     public void StopAll()
     {
+        // No record goes back here: this can run inside a routine's own body (a scene change), whose record
+        // is still in use until that body yields.
         foreach (var r in routines) r.Stop();
         foreach (var r in added) r.Stop();
         routines.Clear();
@@ -62,7 +87,20 @@ internal sealed class Scheduler
             anyDone |= r.IsDone;
         }
         // Stopped routines beyond n (started this frame) are swept on a later frame.
-        if (anyDone) routines.RemoveAll(isDone);
+        if (anyDone) Sweep();
+    }
+
+    /// <summary>Drops ended routines, keeping the order of the rest; their spare records go back.</summary>
+    private void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone) { GiveBack(r); continue; }
+            routines[kept++] = r;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     public void AfterPhysicsStep()

@@ -95,7 +95,7 @@ public sealed class Fireworks : Component
     private void end_after(float f)
     {
         // A wait that is not a number would never come round: end at the next frame instead.
-        StartRoutine(delayed_end(float.IsNaN(f) || f < 0 ? 0 : f));
+        RunRoutine(delayed_end(float.IsNaN(f) || f < 0 ? 0 : f));
     }
 
     private void show(Node? effect, AudioClip? clip, Node? text, string headline)

@@ -39,7 +39,7 @@ public sealed class animatedLabel : Component
         goal = v;
         stop = false;
         waitinglist = 1;
-        StartRoutine(Count());
+        RunRoutine(Count());
     }
 
     /// <summary>The step toward the target for a remaining distance.</summary>

@@ -87,7 +87,7 @@ public sealed class becher_script : Component
     }
 
     /// <summary>Swings the cup up after a pause.</summary>
-    public void set_becher(float w) => StartRoutine(GoUpAfter(w));
+    public void set_becher(float w) => RunRoutine(GoUpAfter(w));
 
     private IEnumerator GoUpAfter(float w)
     {
