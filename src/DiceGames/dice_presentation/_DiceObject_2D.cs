@@ -420,10 +420,53 @@ public sealed class _DiceObject_2D : _DiceObject, IPointerClickHandler
         return t;
     }
 
+    private CompletionTimer? completion;
+
+    /// <summary>Ends the motion of this id after a while, unless a newer motion took over.</summary>
     private IEnumerator CompleteAfter(float seconds, int id)
     {
-        yield return Wait.Seconds(seconds);
-        if (id == motion) dice_animation_over();
+        // The die's own timer is used again once it has run out; one still running gets a new one beside it.
+        var timer = completion is { ended: true } spare ? spare : new CompletionTimer(this);
+        completion ??= timer;
+        timer.Begin(seconds, id);
+        return timer;
+    }
+
+    /// <summary>Waits the seconds, then ends the motion if it is still the one it was started for.</summary>
+    private sealed class CompletionTimer(_DiceObject_2D die) : IEnumerator
+    {
+        private float seconds;
+        private int id, step;
+        internal bool ended;
+
+        internal void Begin(float seconds, int id)
+        {
+            this.seconds = seconds;
+            this.id = id;
+            step = 0;
+            ended = false;
+            Current = null;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                Current = Wait.Seconds(seconds);
+                return true;
+            }
+            if (ended) return false;
+            ended = true;
+            Current = null;
+            // Last: ending the motion may start this timer again.
+            if (id == die.motion) die.dice_animation_over();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private IEnumerator IdleAfter(float seconds, int id)

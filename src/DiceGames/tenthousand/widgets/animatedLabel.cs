@@ -39,7 +39,7 @@ public sealed class animatedLabel : Component
         goal = v;
         stop = false;
         waitinglist = 1;
-        RunRoutine(Count());
+        RunRoutine(Counting());
     }
 
     /// <summary>The step toward the target for a remaining distance.</summary>
@@ -54,23 +54,47 @@ public sealed class animatedLabel : Component
         _ => 1,
     };
 
-    private IEnumerator Count()
+    private Counter? counter;
+
+    // The label's counter is used again once it has counted to the end; one cut short is left to its routine.
+    private IEnumerator Counting()
     {
-        while (true)
+        var c = counter is { ended: true } spare ? spare : new Counter(this);
+        counter ??= c;
+        c.ended = false;
+        return c;
+    }
+
+    /// <summary>One step toward the goal a frame of 0.01 s, until the label shows it.</summary>
+    private sealed class Counter(animatedLabel label) : IEnumerator
+    {
+        internal bool ended;
+
+        public object? Current => StepWait;
+
+        public bool MoveNext()
         {
-            if (stop)
+            if (ended) return false;
+            var l = label;
+            if (l.stop)
             {
-                goal = nextValue;
-                stop = false;
+                l.goal = l.nextValue;
+                l.stop = false;
             }
-            int cur = Read();
-            if (cur == goal) break;
-            long d = Math.Abs((long)goal - cur);
+            int cur = l.Read();
+            if (cur == l.goal)
+            {
+                ended = true;
+                l.waitinglist = 0;
+                return false;
+            }
+            long d = Math.Abs((long)l.goal - cur);
             int step = Step(d > int.MaxValue ? int.MaxValue : (int)d);
-            Write(goal > cur ? cur + step : cur - step);
-            yield return StepWait;
+            l.Write(l.goal > cur ? cur + step : cur - step);
+            return true;
         }
-        waitinglist = 0;
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // A count cut short (the label left the screen) must not leave the label thinking it still counts.
