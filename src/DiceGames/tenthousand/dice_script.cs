@@ -306,8 +306,19 @@ public sealed partial class dice_script : Component, IDiceController, IDiceAnima
         UI_elements.me?.proven?.SetActive(!on);
     }
 
-    private static string say(string key, params object[] args)
-        => string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get(key), args);
+    // The turn lines repeat (two names, banked totals in steps of 50): each is made once per language.
+    private static readonly Dictionary<(string, string, string), string> said = new();
+
+    private static string say(string key, string name, string points = "")
+    {
+        string pattern = Localization.Get(key);
+        var k = (pattern, name, points);
+        if (said.TryGetValue(k, out var line)) return line;
+        if (said.Count >= 4096) said.Clear();
+        line = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, name, points);
+        said[k] = line;
+        return line;
+    }
 
     // ---------------------------------------------------------------- leaving and starting over
 

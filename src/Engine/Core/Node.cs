@@ -193,6 +193,16 @@ public sealed class Node
         }
     }
 
+    /// <summary>
+    /// The same components as <see cref="GetComponentsInChildren{T}"/> (inactive ones too), in the same order,
+    /// added to a list the caller keeps: a walk that makes no enumerators.
+    /// </summary>
+    public void CollectComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
+        foreach (var ch in children) ch.CollectComponentsInChildren(into);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var n = this; n != null; n = n.parent)
@@ -213,15 +223,23 @@ public sealed class Node
     /// <summary>A child by a slash-separated path of names, relative to this node.</summary>
     public Node? Find(string path)
     {
-        Node? cur = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked part by part over the path itself: a lookup (every restyle asks for a few) splits nothing.
+        Node cur = this;
+        var rest = path.AsSpan();
+        while (true)
         {
-            Node? next = null;
-            foreach (var ch in cur!.children) if (ch.name == part) { next = ch; break; }
-            if (next == null) return null;
-            cur = next;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            if (part.Length > 0)
+            {
+                Node? next = null;
+                foreach (var ch in cur.children) if (part.SequenceEqual(ch.name)) { next = ch; break; }
+                if (next == null) return null;
+                cur = next;
+            }
+            if (slash < 0) return cur;
+            rest = rest[(slash + 1)..];
         }
-        return cur;
     }
 
     /// <summary>The first descendant (depth first, self included) with this name.</summary>

@@ -98,6 +98,15 @@ public sealed class Fireworks : Component
         RunRoutine(delayed_end(float.IsNaN(f) || f < 0 ? 0 : f));
     }
 
+    // Every text under the headline's node, walked without the enumerators a search of the tree makes.
+    private static void write_headline(Node n, string headline)
+    {
+        var components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Text { IsDestroyed: false } t) t.text = headline;
+        for (int i = 0; i < n.childCount; i++) write_headline(n.GetChild(i), headline);
+    }
+
     private void show(Node? effect, AudioClip? clip, Node? text, string headline)
     {
         // Drawn above whatever the scene added to the layer since.
@@ -111,7 +120,7 @@ public sealed class Fireworks : Component
         }
         if (text != null)
         {
-            foreach (var t in text.GetComponentsInChildren<Text>()) t.text = headline;
+            write_headline(text, headline);
             bool wasShown = text.active;
             text.SetActive(true);
             if (!wasShown)

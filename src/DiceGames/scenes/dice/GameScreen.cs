@@ -608,6 +608,8 @@ public static class GameScreen
     }
 
     /// <summary>The boxes take the colours of the style each game draws.</summary>
+    private static readonly List<Text> summaryTexts = new();
+
     private static void RestyleDialogs(Node confirmCard, Node stay, Node yes, ConfirmBox box, GameSummary s)
     {
         var look = TableLook.me;
@@ -616,19 +618,24 @@ public static class GameScreen
         {
             Paint(confirmCard, p.card);
             Paint(s.popup?.card, p.card);
-            foreach (var t in new[] { box.title, s.title })
-                if (t != null) t.color = p.cardText;
-            foreach (var t in new[] { box.note, s.subtitle })
-                if (t != null) t.color = p.cardMuted;
-            foreach (var n in new[] { stay, s.node.FindDeep("summary_menu") })
-                StyleButton(n, p.card, p.cardText);
-            foreach (var n in new[] { yes, s.node.FindDeep("summary_again") })
-                StyleButton(n, p.cardAccent, p.cardAccentText);
-            foreach (var t in s.node.GetComponentsInChildren<Text>(true))
+            if (box.title != null) box.title.color = p.cardText;
+            if (s.title != null) s.title.color = p.cardText;
+            if (box.note != null) box.note.color = p.cardMuted;
+            if (s.subtitle != null) s.subtitle.color = p.cardMuted;
+            StyleButton(stay, p.card, p.cardText);
+            StyleButton(s.node.FindDeep("summary_menu"), p.card, p.cardText);
+            StyleButton(yes, p.cardAccent, p.cardAccentText);
+            StyleButton(s.node.FindDeep("summary_again"), p.cardAccent, p.cardAccentText);
+            // The style is applied at every game's start: the card's texts are gathered into a kept list.
+            var texts = summaryTexts;
+            texts.Clear();
+            s.node.CollectComponentsInChildren(texts);
+            foreach (var t in texts)
             {
                 if (t == s.title || t == s.subtitle || t.node.parent?.name is "summary_menu" or "summary_again") continue;
                 t.color = t.node.name.EndsWith("_caption", StringComparison.Ordinal) ? p.cardMuted : p.cardText;
             }
+            texts.Clear();
             foreach (var r in s.rows)
                 if (r != null) r.color = p.cardText.WithAlpha(r.color.a);
         });
