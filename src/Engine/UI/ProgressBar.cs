@@ -20,6 +20,10 @@ public sealed class ProgressBar : Component
     public readonly UiEvent onAnimationDone = new();
 
     private Tween? anim;
+    // A bar eases on every change: its ended tween and the two callbacks are made once and taken up again.
+    private Tween? spare;
+    private Action<float>? show;
+    private Action? done;
 
     /// <summary>The fraction the bar shows or moves to.</summary>
     public float fraction { get; private set; }
@@ -34,6 +38,7 @@ public sealed class ProgressBar : Component
         f = float.IsFinite(f) ? Math.Clamp(f, 0f, 1f) : 0f;
         fraction = f;
         anim?.Cancel();
+        spare = anim ?? spare;
         anim = null;
         if (!animate || duration <= 0 || f == shownFraction)
         {
@@ -42,7 +47,9 @@ public sealed class ProgressBar : Component
             return;
         }
         float from = shownFraction;
-        anim = Tween.Value(node, from, f, duration, Show, ease).OnComplete(onAnimationDone.Invoke);
+        var reuse = Tween.Spent(spare);
+        spare = null;
+        anim = Tween.Value(node, from, f, duration, show ??= Show, ease, reuse).OnComplete(done ??= onAnimationDone.Invoke);
     }
 
     public override void Start() => Show(shownFraction);
