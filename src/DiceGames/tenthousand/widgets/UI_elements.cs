@@ -108,7 +108,7 @@ public sealed class UI_elements : Component
         pic_yes?.SetActive(true);
         if (add_text != null)
         {
-            add_text.text = "+" + NumberText.Of(p);
+            add_text.text = NumberText.Plus(p);
             add_text.node.SetActive(true);
         }
         keep_button?.SetActive(false);

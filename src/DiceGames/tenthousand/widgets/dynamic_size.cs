@@ -21,7 +21,23 @@ public sealed class dynamic_size : Component
 
     public void no_animation(int i)
     {
-        if (label != null) label.text = RoundWord() + NumberText.Of(i);
+        if (label != null) label.text = RoundText(i);
+    }
+
+    // "Round n" for the rounds a game reaches, made once while the language stays.
+    private static string? roundWord;
+    private static readonly string?[] roundTexts = new string?[1000];
+
+    private static string RoundText(int i)
+    {
+        string word = RoundWord();
+        if ((uint)i >= (uint)roundTexts.Length) return word + NumberText.Of(i);
+        if (!ReferenceEquals(word, roundWord))
+        {
+            Array.Clear(roundTexts);
+            roundWord = word;
+        }
+        return roundTexts[i] ??= word + NumberText.Of(i);
     }
 
     private static string RoundWord() => Localization.CurrentLanguage switch
