@@ -272,8 +272,23 @@ public sealed class Node
     internal void DestroyNow()
     {
         if (destroyed) return;
-        foreach (var ch in children.ToArray()) ch.DestroyNow();
-        foreach (var c in components.ToArray()) DestroyComponentNow(c);
+        // Each goes over a copy of the list as it stood (the lists shrink as they go); the copies are lent.
+        if (children.Count > 0)
+        {
+            var kids = System.Buffers.ArrayPool<Node>.Shared.Rent(children.Count);
+            int n = children.Count;
+            children.CopyTo(kids);
+            for (int i = 0; i < n; i++) kids[i].DestroyNow();
+            System.Buffers.ArrayPool<Node>.Shared.Return(kids, clearArray: true);
+        }
+        if (components.Count > 0)
+        {
+            var own = System.Buffers.ArrayPool<Component>.Shared.Rent(components.Count);
+            int n = components.Count;
+            components.CopyTo(own);
+            for (int i = 0; i < n; i++) DestroyComponentNow(own[i]);
+            System.Buffers.ArrayPool<Component>.Shared.Return(own, clearArray: true);
+        }
         destroyed = true;
         inHierarchy = false;
         RectTransform.changes++;

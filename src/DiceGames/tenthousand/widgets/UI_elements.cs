@@ -158,6 +158,8 @@ public sealed class UI_elements : Component
     /// Marks the n dice just set aside in one throw (for n above 1) with a copy of template n − 1: a divider
     /// after their slots, which follow those of the dice kept from earlier throws.
     /// </summary>
+    private readonly string?[] marker_names = new string?[6];
+
     public void add_marker(int n)
     {
         if (n <= 1 || marker_panel == null) return;
@@ -167,7 +169,7 @@ public sealed class UI_elements : Component
             return;
         }
         var copy = NodeCopy.Of(template, marker_panel);
-        copy.name = "marker_" + n;
+        copy.name = n < marker_names.Length ? marker_names[n] ??= "marker_" + n : "marker_" + n;
         copy.SetActive(true);
         var m = Global_Parent_Access.dice_manager;
         var row = m?.panel_saved_dice;
@@ -187,8 +189,9 @@ public sealed class UI_elements : Component
     public void delete_marker()
     {
         if (marker_panel != null)
-            foreach (var ch in marker_panel.Children.ToArray())
-                if (!IsTemplate(ch)) Node.Destroy(ch);
+            // Destroying is queued: the children stay in place while they are gone through.
+            for (int i = 0; i < marker_panel.childCount; i++)
+                if (marker_panel.GetChild(i) is var ch && !IsTemplate(ch)) Node.Destroy(ch);
         counter = 0;
     }
 
