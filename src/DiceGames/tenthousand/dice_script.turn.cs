@@ -60,14 +60,69 @@ public sealed partial class dice_script
     /// <summary>The indicator spins to the new seat and settles with a bounce.</summary>
     private IEnumerator turn_indicator(int seat_number)
     {
-        var n = PlayerIndicator;
-        if (n == null) yield break;
-        Tween.Cancel(n);
-        indicator_spin = Tween.RotateAround(n, new Vector3(0, 0, 1), 300, 0.2f, reuse: Tween.Spent(indicator_spin));
-        yield return Wait.Seconds(0.1f);
-        if (indicator_label != null) indicator_label.text = NumberText.Of(seat_number);
-        yield return Wait.Seconds(0.1f);
-        indicator_settle = Tween.Rotate(n, 0, 1f, Ease.OutElastic, reuse: Tween.Spent(indicator_settle));
+        // Every turn spins it: the spin of the last turn is used again once it has run to its end.
+        var spin = indicator_turn is { ended: true } spare ? spare : indicator_turn = new IndicatorTurn(this);
+        spin.Begin(seat_number);
+        return spin;
+    }
+
+    private IndicatorTurn? indicator_turn;
+
+    /// <summary>Spin away, show the seat's number half-way, then settle back in one elastic second.</summary>
+    private sealed class IndicatorTurn(dice_script game) : IEnumerator
+    {
+        private int seat_number, step;
+        private Node? n;
+        internal bool ended;
+
+        internal void Begin(int seat)
+        {
+            seat_number = seat;
+            step = 0;
+            n = null;
+            ended = false;
+            Current = null;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    n = game.PlayerIndicator;
+                    if (n == null) return End();
+                    Tween.Cancel(n);
+                    game.indicator_spin = Tween.RotateAround(n, new Vector3(0, 0, 1), 300, 0.2f, reuse: Tween.Spent(game.indicator_spin));
+                    step = 1;
+                    Current = Wait.Seconds(0.1f);
+                    return true;
+                case 1:
+                    if (game.indicator_label != null) game.indicator_label.text = NumberText.Of(seat_number);
+                    step = 2;
+                    Current = Wait.Seconds(0.1f);
+                    return true;
+                case 2:
+                    var node = n!;
+                    End();
+                    game.indicator_settle = Tween.Rotate(node, 0, 1f, Ease.OutElastic, reuse: Tween.Spent(game.indicator_settle));
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool End()
+        {
+            step = 3;
+            n = null;
+            Current = null;
+            ended = true;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private Tween? indicator_spin, indicator_settle;
