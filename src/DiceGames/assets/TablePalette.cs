@@ -92,13 +92,26 @@ public sealed record TablePalette(
     };
 
     /// <summary>The palette of a button style; made anew, as the accent is a setting of the look.</summary>
-    public static TablePalette For(_GameVersion.ButtonStil style) => style switch
+    public static TablePalette For(_GameVersion.ButtonStil style)
     {
-        _GameVersion.ButtonStil._2019 => Felt(),
-        _GameVersion.ButtonStil._2020 => Light(),
-        _GameVersion.ButtonStil._2021 => Night(),
-        _ => Plain(),
-    };
+        // Every game's start asks for its palette: each is made once, again only when the accent it takes changed.
+        int i = style switch
+        {
+            _GameVersion.ButtonStil._2019 => 0,
+            _GameVersion.ButtonStil._2020 => 1,
+            _GameVersion.ButtonStil._2021 => 2,
+            _ => 3,
+        };
+        var accent = Look.Accent;
+        if (made[i] is { } kept && madeWith[i] == accent) return kept;
+        var p = i switch { 0 => Felt(), 1 => Light(), 2 => Night(), _ => Plain() };
+        made[i] = p;
+        madeWith[i] = accent;
+        return p;
+    }
+
+    private static readonly TablePalette?[] made = new TablePalette?[4];
+    private static readonly Color[] madeWith = new Color[4];
 
     /// <summary>The outline that keeps a text readable on a chosen picture.</summary>
     public static readonly Color OutlineColor = Color.black.WithAlpha(0.8f);
