@@ -12,12 +12,12 @@ public class DiceByPlaceTests
     private static dice[] Lying(HeadlessHost host, string layout)
     {
         var table = host.Find("Canvas");
-        return layout.Split(' ').Select((spec, i) =>
+        return layout.Split(' ').Select((entry, i) =>
         {
-            var xy = spec.TrimEnd('f', 'n').Split(',');
+            var xy = entry.TrimEnd('f', 'n').Split(',');
             var n = table.AddChild("die_" + (i + 1));
             n.rect.Place(0, 0, float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture), 130, 130);
-            var state = spec.EndsWith('f') ? DStatus.blocked_final : spec.EndsWith('n') ? DStatus.blocked_now : DStatus.selectable;
+            var state = entry.EndsWith('f') ? DStatus.blocked_final : entry.EndsWith('n') ? DStatus.blocked_now : DStatus.selectable;
             return new dice { dice_value = 1, state = state, wuerfel = n.AddComponent<_DiceObject>() };
         }).ToArray();
     }
