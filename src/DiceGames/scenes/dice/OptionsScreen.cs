@@ -344,19 +344,7 @@ public static class OptionsScreen
             Localized.Bind(caption, key);
             Localized.Bind(hint, key + "_hint", then: () => StackCaptionAndHint(caption, hint));
 
-            var track = Ui.Panel(row, "switch", pl.switchOff, 45);
-            track.rect.Place(1, 0.5f, -95, 0, 170, 90);
-            track.GetComponent<Image>()!.raycastTarget = false;
-            var knob = Ui.Picture(track, "knob", Art.Circle(), Color.white);
-            knob.rect.Place(0.5f, 0.5f, 0, 0, 74, 74);
-
-            var toggle = row.AddComponent<Toggle>();
-            toggle.background = track.GetComponent<Image>();
-            toggle.knob = knob;
-            toggle.knobOffPosition = new Vector2(-40, 0);
-            toggle.knobOnPosition = new Vector2(40, 0);
-            toggle.offColor = pl.switchOff;
-            toggle.onColor = pl.accent;
+            var toggle = Ui.Switch(row, pl.switchOff, pl.switchOff, pl.accent);
             toggle.SetIsOnWithoutNotify(shownOn);
             return row;
         }

@@ -36,6 +36,27 @@ public static class Ui
     }
 
     /// <summary>
+    /// A sliding switch at the right end of a row: the whole row is the toggle, so the caption beside the
+    /// track takes the tap too. <paramref name="y"/> is the track's height from the row's anchor line.
+    /// </summary>
+    public static Toggle Switch(Node row, Color track, Color off, Color on, float anchorY = 0.5f, float y = 0)
+    {
+        var t = Panel(row, "switch", track, 45);
+        t.rect.Place(1, anchorY, -95, y, 170, 90);
+        t.GetComponent<Image>()!.raycastTarget = false;
+        var knob = Picture(t, "knob", Art.Circle(), Color.white);
+        knob.rect.Place(0.5f, 0.5f, 0, 0, 74, 74);
+        var toggle = row.AddComponent<Toggle>();
+        toggle.background = t.GetComponent<Image>();
+        toggle.knob = knob;
+        toggle.knobOffPosition = new Vector2(-40, 0);
+        toggle.knobOnPosition = new Vector2(40, 0);
+        toggle.offColor = off;
+        toggle.onColor = on;
+        return toggle;
+    }
+
+    /// <summary>
     /// A label showing a number from the store: one line that shrinks as far as it must, so a number of any
     /// size (from a damaged or edited store among them) stays inside its box.
     /// </summary>

@@ -327,18 +327,7 @@ public static class PuzzleScene
         row.AddComponent<Image>().color = Color.clear;
         var caption = Words(row, "caption", "puzzle.auto_dice", 44, Look.TextLight, TextAnchor.MiddleRight, FontStyle.Normal);
         caption.rectTransform.Place(0, 0.5f, 210, 0, 420, 100);
-        var track = Ui.Panel(row, "switch", Look.Muted, 45);
-        track.rect.Place(1, 0.5f, -95, 0, 170, 90);
-        track.GetComponent<Image>()!.raycastTarget = false;
-        var knob = Ui.Picture(track, "knob", Art.Circle(), Color.white);
-        knob.rect.Place(0.5f, 0.5f, 0, 0, 74, 74);
-        var toggle = row.AddComponent<Toggle>();
-        toggle.background = track.GetComponent<Image>();
-        toggle.knob = knob;
-        toggle.knobOffPosition = new Vector2(-40, 0);
-        toggle.knobOnPosition = new Vector2(40, 0);
-        toggle.offColor = Look.Muted.WithAlpha(0.6f);
-        toggle.onColor = Look.Good;
+        var toggle = Ui.Switch(row, Look.Muted, Look.Muted.WithAlpha(0.6f), Look.Good);
         toggle.SetIsOnWithoutNotify(false);
         row.AddComponent(new Zelk_Toggle { Toggle_Name = PuzzleMaster.AutoDiceKey, Basis_Is_On = false });
     }

@@ -125,18 +125,6 @@ public static class YatziPlaySettingsScreen
             row.rect.sizeDelta = new Vector2(Inner, top + height + below);
         });
 
-        var track = Ui.Panel(row, "switch", t.cardMuted, 45);
-        track.rect.Place(1, 1, -95, -top / 2, 170, 90);
-        track.GetComponent<Image>()!.raycastTarget = false;
-        var knob = Ui.Picture(track, "knob", Art.Circle(), Color.white);
-        knob.rect.Place(0.5f, 0.5f, 0, 0, 74, 74);
-        var toggle = row.AddComponent<Toggle>();
-        toggle.background = track.GetComponent<Image>();
-        toggle.knob = knob;
-        toggle.knobOffPosition = new Vector2(-40, 0);
-        toggle.knobOnPosition = new Vector2(40, 0);
-        toggle.offColor = t.cardMuted.WithAlpha(0.6f);
-        toggle.onColor = t.accent;
-        return toggle;
+        return Ui.Switch(row, t.cardMuted, t.cardMuted.WithAlpha(0.6f), t.accent, anchorY: 1, y: -top / 2);
     }
 }
