@@ -68,6 +68,8 @@ public sealed class options : Component
         human_toggle?.onValueChanged.AddListener(_ => toggle_human());
         wait_toggle?.onValueChanged.AddListener(_ => toggle_wait());
         hook_profile();
+        // The default names follow a new language in the store; the fields show them at once.
+        Localization.languageChanged += load_names;
     }
 
     public override void Start()
@@ -88,6 +90,7 @@ public sealed class options : Component
 
     public override void OnDestroy()
     {
+        Localization.languageChanged -= load_names;
         if (me != this) return;
         me = null;
         var p = profile.me;

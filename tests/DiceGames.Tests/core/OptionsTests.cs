@@ -205,6 +205,20 @@ public class OptionsTests
         Assert.Equal(("Ida", "Freund"), (O.text_player!.text, O.text_friend!.text));
     }
 
+    [Fact]
+    public void A_new_language_shows_the_default_names_in_it_and_keeps_a_chosen_one()
+    {
+        using var host = Start();
+        Prefs.SetString("Name", "Player");
+        Prefs.SetString("Friend", "Friend");
+        Prefs.DeleteKey("Friend2");
+        Prefs.SetString("AI", "Robo");
+        O.load_names();
+        Localization.SetLanguage("German");
+        Assert.Equal(("Spieler", "Freund", "Robo"), (O.text_player!.text, O.text_friend!.text, O.text_computer!.text));
+        Assert.Equal("Freund2", O.text_friend2!.text);
+    }
+
     public static TheoryData<string, string> TypedNames => new()
     {
         { "Anna", "Anna" },
